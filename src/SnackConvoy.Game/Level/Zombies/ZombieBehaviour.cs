@@ -1,8 +1,6 @@
 using System.Collections;
-using System.Numerics;
 using SnackConvoy.Engine;
 using SnackConvoy.Engine.Audio;
-using SnackConvoy.Engine.Mathematics;
 using SnackConvoy.Engine.Physics;
 using SnackConvoy.Engine.Rendering;
 using SnackConvoy.Engine.Scheduling;
@@ -72,12 +70,7 @@ public sealed class ZombieBehaviour : Behaviour
 
     public void FollowTruck()
     {
-        var goal = target!.position;
-        transform.LookAt(goal, VectorMath.Up);
-        transform.position = VectorMath.MoveTowards(transform.position, goal, speed * Time.deltaTime);
-        // A point at the world origin gives no axis to tilt about.
-        if (goal.LengthSquared() > 0f) transform.RotateAround(transform.position, goal, speed * Time.deltaTime);
-        if (Vector3.DistanceSquared(transform.position, goal) < 1e-10f) Catch();
+        if (ZombieChase.RunAt(transform, target!.position, speed)) Catch();
     }
 
     private void Catch()
@@ -98,10 +91,7 @@ public sealed class ZombieBehaviour : Behaviour
         vehicle.ZombieText!.SetActive(false);
     }
 
-    private void Swell(float weight)
-    {
-        foreach (var mesh in skinnedMeshes) mesh.SetBlendShapeWeight(0, weight);
-    }
+    private void Swell(float weight) => ZombieChase.Swell(skinnedMeshes, weight);
 
     private void Blast()
     {
@@ -118,9 +108,7 @@ public sealed class ZombieBehaviour : Behaviour
     {
         yield return new WaitForSeconds(0f);
         isFollowTruck = false;
-        runObject!.SetActive(false);
-        destroyObject!.SetActive(true);
-        anim!.SetInteger("Explode", 1);
+        ZombieChase.ShowBlasted(runObject!, destroyObject!, anim!);
     }
 
     public IEnumerator destroy(float seconds)
