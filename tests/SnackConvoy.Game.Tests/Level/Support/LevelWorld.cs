@@ -8,6 +8,7 @@ using SnackConvoy.Engine.Physics;
 using SnackConvoy.Engine.Rendering;
 using SnackConvoy.Engine.UI;
 using SnackConvoy.Game.Audio;
+using SnackConvoy.Game.Level.Props;
 using SnackConvoy.Game.Level.Route;
 using SnackConvoy.Game.Level.Weapons;
 using SnackConvoy.Game.Level.Zombies;
@@ -212,6 +213,12 @@ internal sealed class LevelWorld : IDisposable
         GunChange.change = null;
         GamePlayScreen.instance = null;
         Mover.Dice = new Random(7);
+        Mover_Level2.mover = null;
+        Mover_Level2.Dice = new Random(7);
+        ZombieBeheviour_Lev2.instance = null;
+        BalloonZombie.instance = null;
+        Transform_Player.instance = null;
+        Canon.Dice = new Random(7);
     }
 
     public void Dispose() => Game.Dispose();
