@@ -27,12 +27,15 @@ internal static class LauncherRig
     private static readonly Lazy<Mesh> CucumberTurret = new(() => FoodMeshes.Launcher(Color.FromHex("#41C95A"), FoodMeshes.Cucumber));
     private static readonly Lazy<Mesh> ChickenTurret = new(() => FoodMeshes.Launcher(Color.FromHex("#FFD23F"), FoodMeshes.Drumstick));
 
-    public static GunChange Build(Transform truck, HudLinks hud)
+    /// <summary>The first kind's launchers.</summary>
+    public static readonly LauncherSet FirstKind = new(LaunchSpeed, Burger, Cucumber, Chicken);
+
+    public static GunChange Build(Transform truck, HudLinks hud, LauncherSet set)
     {
         var mount = Child("LauncherMount", truck, new Vector3(0f, 2.62f, 0.1f));
-        var burger = Burger(mount, hud.BurgerAmmo);
-        var cucumber = Cucumber(mount, hud.CucumberAmmo);
-        var chicken = Chicken(mount, hud.ChickenAmmo);
+        var burger = Fit(mount, "Burger", Color.FromHex("#FF8A3D"), BurgerTurret.Value, set.LaunchSpeed, hud.BurgerAmmo, set.Burger);
+        var cucumber = Fit(mount, "Cucumber", Color.FromHex("#41C95A"), CucumberTurret.Value, set.LaunchSpeed, hud.CucumberAmmo, set.Cucumber);
+        var chicken = Fit(mount, "Chicken", Color.FromHex("#FFD23F"), ChickenTurret.Value, set.LaunchSpeed, hud.ChickenAmmo, set.Chicken);
 
         var gunner = Child("Gunner", mount, new Vector3(0f, 0f, 0.75f));
         gunner.transform.localRotation = Rotation.Euler(0f, 180f, 0f);
@@ -40,9 +43,9 @@ internal static class LauncherRig
         gunner.AddComponent<AimFollower>().launchers = [burger.transform, cucumber.transform, chicken.transform];
 
         var switcher = Child("GunChange", truck, Vector3.Zero).AddComponent<GunChange>();
-        switcher.Burger = burger.gameObject;
-        switcher.cucumber = cucumber.gameObject;
-        switcher.Chicken = chicken.gameObject;
+        switcher.Burger = burger;
+        switcher.cucumber = cucumber;
+        switcher.Chicken = chicken;
         switcher.burgerImage = hud.BurgerImage;
         switcher.cucumberImage = hud.CucumberImage;
         switcher.chickenImage = hud.ChickenImage;
@@ -50,52 +53,54 @@ internal static class LauncherRig
         return switcher;
     }
 
-    private static Burger_Gun Burger(GameObject mount, Engine.UI.Text label)
+    private static GameObject Fit(GameObject mount, string name, Color color, Mesh turret, float launchSpeed, Engine.UI.Text label, LauncherFit fit)
     {
-        var (launcher, aim) = Turret(mount, "Burger", Color.FromHex("#FF8A3D"), BurgerTurret.Value);
+        var (launcher, aim) = Turret(mount, name, color, turret, launchSpeed);
+        fit(launcher, aim, label, launchSpeed);
+        return launcher;
+    }
+
+    private static void Burger(GameObject launcher, GameObject aim, Engine.UI.Text label, float launchSpeed)
+    {
         var gun = launcher.AddComponent<Burger_Gun>();
         gun.Bullet = FoodTemplates.Burger;
         gun.Bullet_Emitter = aim;
         gun.crosshair = aim;
-        gun.Bullet_Forward_Force = LaunchSpeed / PhysicsStep;
+        gun.Bullet_Forward_Force = launchSpeed / PhysicsStep;
         gun.speedx = Speedx;
         gun.burger_Shot = Sound(launcher, "burger_Shot", LevelSounds.BurgerShot);
         gun.text = label;
         label.text = gun.CurrentBullet.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        return gun;
     }
 
-    private static Gun2 Cucumber(GameObject mount, Engine.UI.Text label)
+    /// <summary>The cucumber launcher both kinds so far carry.</summary>
+    public static void Cucumber(GameObject launcher, GameObject aim, Engine.UI.Text label, float launchSpeed)
     {
-        var (launcher, aim) = Turret(mount, "Cucumber", Color.FromHex("#41C95A"), CucumberTurret.Value);
         var gun = launcher.AddComponent<Gun2>();
         gun.Bullet = FoodTemplates.Cucumber;
         gun.Bullet_Emitter = aim;
         gun.crosshair = aim;
-        gun.Bullet_Forward_Force = LaunchSpeed / PhysicsStep;
+        gun.Bullet_Forward_Force = launchSpeed / PhysicsStep;
         gun.speedx = Speedx;
         gun.cucumber_Shot = Sound(launcher, "cucumber_Shot", LevelSounds.CucumberShot);
         gun.text = label;
         label.text = gun.CurrentBullet.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        return gun;
     }
 
-    private static Chicken_gun2 Chicken(GameObject mount, Engine.UI.Text label)
+    private static void Chicken(GameObject launcher, GameObject aim, Engine.UI.Text label, float launchSpeed)
     {
-        var (launcher, aim) = Turret(mount, "Chicken", Color.FromHex("#FFD23F"), ChickenTurret.Value);
         var gun = launcher.AddComponent<Chicken_gun2>();
         gun.Bullet = FoodTemplates.Chicken;
         gun.Trajectory = aim;
-        gun.Bullet_Forward_Force = LaunchSpeed;
+        gun.Bullet_Forward_Force = launchSpeed;
         gun.speedx = Speedx;
         gun.chicken_Fire = Sound(launcher, "chicken_Fire", LevelSounds.ChickenShot);
         gun.text = label;
         label.text = gun.CurrentBullet.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        return gun;
     }
 
     /// <summary>A launcher object facing back down the road, with its aim object, arc and ground crosshair.</summary>
-    private static (GameObject Launcher, GameObject Aim) Turret(GameObject mount, string name, Color color, Mesh turret)
+    public static (GameObject Launcher, GameObject Aim) Turret(GameObject mount, string name, Color color, Mesh turret, float launchSpeed)
     {
         var launcher = Child(name, mount.transform, Vector3.Zero);
         launcher.transform.localRotation = Rotation.Euler(0f, 180f, 0f);
@@ -115,7 +120,7 @@ internal static class LauncherRig
         crosshair.AddComponent<MeshRenderer>().sharedMaterial = new Material(Color.white, "Crosshair") { unlit = true };
 
         var arc = aim.AddComponent<TrajectoryPredictor3D>();
-        arc.velocity = LaunchSpeed;
+        arc.velocity = launchSpeed;
         arc.timeBetweenPoints = 0.025f;
         arc.maxNumberOfPoints = 100;
         arc.crosshair = crosshair;
@@ -124,7 +129,7 @@ internal static class LauncherRig
         return (launcher, aim);
     }
 
-    private static AudioSource Sound(GameObject owner, string name, AudioClip clip)
+    public static AudioSource Sound(GameObject owner, string name, AudioClip clip)
     {
         var source = Child(name, owner.transform, Vector3.Zero).AddComponent<AudioSource>();
         source.clip = clip;
@@ -141,7 +146,7 @@ internal static class LauncherRig
         renderer.castShadow = true;
     }
 
-    private static GameObject Child(string name, Transform parent, Vector3 at)
+    public static GameObject Child(string name, Transform parent, Vector3 at)
     {
         var child = new GameObject(name);
         child.transform.SetParent(parent, worldPositionStays: false);

@@ -24,19 +24,26 @@ internal static class Scenery
     public static void Build(Transform level, IReadOnlyList<Vector3> route)
     {
         var end = route[^1].Z;
-        var ground = Piece("Ground", level, Vector3.Zero, LazyGrass.Value, P.Grass, shadow: false);
-        ground.transform.position = new Vector3(0f, 0f, end / 2f);
-        ground.layer = LevelLayers.Ground;
-        var box = ground.AddComponent<BoxCollider>();
-        box.size = new Vector3(220f, 1f, end + 160f);
-        box.center = new Vector3(0f, -0.5f, 0f);
-
+        Ground(level, LazyGrass.Value, new Vector3(220f, 1f, end + 160f), end / 2f);
         Piece("Road", level, Vector3.Zero, LazyRoad.Value, Color.white, shadow: false);
         Piece("RoadWorks", level, Vector3.Zero, LazyRoadWorks.Value, Color.white, shadow: false);
         Piece("Scenery", level, Vector3.Zero, LazyRoadside.Value, Color.white, shadow: false);
     }
 
-    private static Mesh Road(Vector3 start, IReadOnlyList<Vector3> route)
+    /// <summary>The grass with the collider the food lands on and the aiming arc stops at.</summary>
+    public static GameObject Ground(Transform level, Mesh grass, Vector3 size, float centreZ)
+    {
+        var ground = Piece("Ground", level, Vector3.Zero, grass, P.Grass, shadow: false);
+        ground.transform.localPosition = new Vector3(0f, 0f, centreZ);
+        ground.layer = LevelLayers.Ground;
+        var box = ground.AddComponent<BoxCollider>();
+        box.size = size;
+        box.center = new Vector3(0f, -0.5f, 0f);
+        return ground;
+    }
+
+    /// <summary>The road laid along the route, with kerbs and centre stripes, running on a little at both ends.</summary>
+    public static Mesh Road(Vector3 start, IReadOnlyList<Vector3> route)
     {
         var points = new List<Vector3> { start + new Vector3(0f, 0f, -30f), start };
         points.AddRange(route);
@@ -131,14 +138,14 @@ internal static class Scenery
         return b.Build("Roadside");
     }
 
-    private static void Tree(MeshBuilder b, Vector3 at, float scale)
+    public static void Tree(MeshBuilder b, Vector3 at, float scale)
     {
         b.Limb(at, at + new Vector3(0f, 1.6f * scale, 0f), 0.22f * scale, Color.FromHex("#8B5A2B"), 6);
         b.Ball(at + new Vector3(0f, 2.4f * scale, 0f), 1.2f * scale, Color.FromHex("#2FA84F"), 8);
         b.Ball(at + new Vector3(0.3f * scale, 3.2f * scale, 0.1f), 0.8f * scale, Color.FromHex("#45C463"), 8);
     }
 
-    private static void House(MeshBuilder b, Vector3 at, float side, Random dice)
+    public static void House(MeshBuilder b, Vector3 at, float side, Random dice)
     {
         string[] walls = ["#FF9E7A", "#8EC9FF", "#FFD36E", "#C7A2FF", "#9BE3C3"];
         var wall = Color.FromHex(walls[dice.Next(walls.Length)]);

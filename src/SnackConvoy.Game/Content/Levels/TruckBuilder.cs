@@ -19,9 +19,29 @@ internal static class TruckBuilder
 {
     public static Mover Build(Transform level, Transform[] route, HudLinks hud)
     {
+        // Zombies start the chase once the truck is just past them, so they come from behind, where the launchers reach.
+        var (truck, points) = Chassis(level, Level1Layout.TruckStart, new Vector3(28f, 4f, 10f), new Vector3(0f, 1.5f, -9f));
+
+        var mover = truck.AddComponent<Mover>();
+        mover.wayPoints = route;
+        mover.ZombiePoints = points;
+        mover.speed = Level1Layout.TruckSpeed;
+        mover.RotateSpeed = Level1Layout.RotateSpeed;
+        mover.image3 = hud.ZombieCounter;
+        mover.ZombieText = hud.ZombieText;
+        mover.text = hud.ZombieLabel;
+
+        TrackProgress(truck, truck.transform.parent!.Find("Route/Start")!.gameObject, route[Mover.RouteLength - 1].gameObject);
+        LauncherRig.Build(truck.transform, hud, LauncherRig.FirstKind);
+        return mover;
+    }
+
+    /// <summary>The truck's look, its kinematic body, the trigger volume that senses zombies and the catching points.</summary>
+    public static (GameObject Truck, GameObject ZombiePoints) Chassis(Transform level, Vector3 start, Vector3 sensingSize, Vector3 sensingCenter)
+    {
         var truck = new GameObject("Truck");
         truck.transform.SetParent(level, worldPositionStays: false);
-        truck.transform.localPosition = Level1Layout.TruckStart;
+        truck.transform.localPosition = start;
 
         var look = new GameObject("Body");
         look.transform.SetParent(truck.transform, worldPositionStays: false);
@@ -34,9 +54,8 @@ internal static class TruckBuilder
         body.isKinematic = true;
         var sensing = truck.AddComponent<BoxCollider>();
         sensing.isTrigger = true;
-        // Zombies start the chase once the truck is just past them, so they come from behind, where the launchers reach.
-        sensing.size = new Vector3(28f, 4f, 10f);
-        sensing.center = new Vector3(0f, 1.5f, -9f);
+        sensing.size = sensingSize;
+        sensing.center = sensingCenter;
 
         var points = new GameObject("ZombiePoints");
         points.transform.SetParent(truck.transform, worldPositionStays: false);
@@ -46,25 +65,15 @@ internal static class TruckBuilder
             point.transform.SetParent(points.transform, worldPositionStays: false);
             point.transform.localPosition = at;
         }
+        return (truck, points);
+    }
 
-        var mover = truck.AddComponent<Mover>();
-        mover.wayPoints = route;
-        mover.ZombiePoints = points;
-        mover.speed = Level1Layout.TruckSpeed;
-        mover.RotateSpeed = Level1Layout.RotateSpeed;
-        mover.image3 = hud.ZombieCounter;
-        mover.ZombieText = hud.ZombieText;
-        mover.text = hud.ZombieLabel;
-
-        // The bar belongs to the scene's gameplay screen; a bare level goes without it.
-        if (GamePlayScreenManager.Instance.IsAlive() && GamePlayScreenManager.Instance.PlayerTrackBar.IsAlive())
-        {
-            var progress = truck.AddComponent<Progress_Bar>();
-            progress.startPoint = truck.transform.parent!.Find("Route/Start")!.gameObject;
-            progress.endPoint = route[Mover.RouteLength - 1].gameObject;
-        }
-
-        LauncherRig.Build(truck.transform, hud);
-        return mover;
+    /// <summary>The progress bar's tracker; the bar belongs to the scene's gameplay screen, so a bare level goes without it.</summary>
+    public static void TrackProgress(GameObject truck, GameObject start, GameObject end)
+    {
+        if (!GamePlayScreenManager.Instance.IsAlive() || !GamePlayScreenManager.Instance.PlayerTrackBar.IsAlive()) return;
+        var progress = truck.AddComponent<Progress_Bar>();
+        progress.startPoint = start;
+        progress.endPoint = end;
     }
 }

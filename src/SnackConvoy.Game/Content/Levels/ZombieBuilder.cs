@@ -18,8 +18,41 @@ internal static class ZombieBuilder
 {
     public static ZombieBehaviour Build(Transform level, Vector3 at, float facing, float speed, int index)
     {
-        var root = new GameObject("Zombie_" + index) { tag = "Enemy", layer = LevelLayers.Zombie };
-        root.transform.SetParent(level, worldPositionStays: false);
+        var parts = Body(level, "Zombie_" + index, at, facing, Color.white);
+        var root = parts.Root;
+
+        // Kept paused: this zombie kind plays its burst through the blast look instead.
+        var drool = Child("Zombie_Blast", root).AddComponent<ParticleSystem>();
+        drool.playOnAwake = false;
+        drool.startColor = LevelPalette.Goo;
+
+        var sound = Child("BlastSound", root).AddComponent<AudioSource>();
+        sound.clip = GameSounds.ZombieBlast;
+        sound.playOnAwake = false;
+        sound.volume = 0.9f;
+
+        Sensor(root, "Sensor", "Zombie", 0.7f);
+
+        var zombie = root.AddComponent<ZombieBehaviour>();
+        zombie.skinnedMeshes = [parts.Skin];
+        zombie.animator = parts.RunAnimator;
+        zombie.anim = parts.Explode;
+        zombie.speed = speed;
+        zombie.runObject = parts.Run;
+        zombie.destroyObject = parts.Blasted;
+        zombie.Zombie_Blast = drool;
+        zombie.blast_sound = sound;
+        return zombie;
+    }
+
+    /// <summary>
+    /// The parts every zombie kind has: the counted root tagged "Enemy" with its body collider on the zombie layer,
+    /// the running body that swells, and the hidden blast look (the body balloons, pops into goo and leaves a splat).
+    /// </summary>
+    public static ZombieParts Body(Transform parent, string name, Vector3 at, float facing, Color tint)
+    {
+        var root = new GameObject(name) { tag = "Enemy", layer = LevelLayers.Zombie };
+        root.transform.SetParent(parent, worldPositionStays: false);
         root.transform.localPosition = at;
         root.transform.localRotation = Rotation.Euler(0f, facing, 0f);
         var hitBox = root.AddComponent<CapsuleCollider>();
@@ -30,7 +63,7 @@ internal static class ZombieBuilder
         var run = Child("Run", root);
         var body = Child("Body", run).AddComponent<SkinnedMeshRenderer>();
         body.sharedMesh = ZombieMeshes.Body;
-        body.sharedMaterial = new Material(Color.white, "Zombie") { shininess = 10f };
+        body.sharedMaterial = new Material(tint, "Zombie") { shininess = 10f };
         body.castShadow = true;
         var runAnimator = run.AddComponent<Animator>();
         runAnimator.defaultMotion = AnimatorMotion.Idle;
@@ -54,34 +87,19 @@ internal static class ZombieBuilder
         pop.body = balloon;
         pop.burst = gooBurst;
         blasted.SetActive(false);
+        return new ZombieParts(root, run, body, runAnimator, blasted, explode);
+    }
 
-        // Kept paused: this zombie kind plays its burst through the blast look instead.
-        var drool = Child("Zombie_Blast", root).AddComponent<ParticleSystem>();
-        drool.playOnAwake = false;
-        drool.startColor = LevelPalette.Goo;
-
-        var sound = Child("BlastSound", root).AddComponent<AudioSource>();
-        sound.clip = GameSounds.ZombieBlast;
-        sound.playOnAwake = false;
-        sound.volume = 0.9f;
-
-        var sensor = Child("Sensor", root);
-        sensor.tag = "Zombie";
+    /// <summary>A sensing child with the tag the vehicle's trigger hands a job by.</summary>
+    public static SphereCollider Sensor(GameObject zombie, string name, string tag, float radius)
+    {
+        var sensor = Child(name, zombie);
+        sensor.tag = tag;
         var sphere = sensor.AddComponent<SphereCollider>();
         sphere.isTrigger = true;
-        sphere.radius = 0.7f;
+        sphere.radius = radius;
         sphere.center = new Vector3(0f, 1f, 0f);
-
-        var zombie = root.AddComponent<ZombieBehaviour>();
-        zombie.skinnedMeshes = [body];
-        zombie.animator = runAnimator;
-        zombie.anim = explode;
-        zombie.speed = speed;
-        zombie.runObject = run;
-        zombie.destroyObject = blasted;
-        zombie.Zombie_Blast = drool;
-        zombie.blast_sound = sound;
-        return zombie;
+        return sphere;
     }
 
     private static ParticleSystem Goo(GameObject at)
@@ -106,7 +124,7 @@ internal static class ZombieBuilder
         return goo;
     }
 
-    private static GameObject Child(string name, GameObject parent)
+    public static GameObject Child(string name, GameObject parent)
     {
         var child = new GameObject(name);
         child.transform.SetParent(parent.transform, worldPositionStays: false);

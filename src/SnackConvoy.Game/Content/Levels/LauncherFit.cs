@@ -1,0 +1,7 @@
+using SnackConvoy.Engine;
+using SnackConvoy.Engine.UI;
+
+namespace SnackConvoy.Game.Content.Levels;
+
+/// <summary>Puts a level kind's launcher behaviour on a turret: its food, aim object, sound and ammunition label.</summary>
+internal delegate void LauncherFit(GameObject launcher, GameObject aim, Text label, float launchSpeed);
