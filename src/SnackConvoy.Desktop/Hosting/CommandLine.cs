@@ -81,6 +81,12 @@ public static class CommandLine
         HelpName = "N",
     };
 
+    private static readonly Option<string?> LevelKindOption = new("--level-kind")
+    {
+        Description = "Play this level kind from now on, as if chosen in the settings: 1 the country road, 2 the town.",
+        HelpName = "N",
+    };
+
     private static readonly Option<int?> BenchPlainOption = new("--bench-plain")
     {
         Description = "Draw the N meshes of --bench-scene with plain Raylib calls instead of the game, for comparing frame cost.",
@@ -99,6 +105,7 @@ public static class CommandLine
         {
             DataDirOption, WidthOption, HeightOption, FullscreenOption, FixedDtOption, FramesOption,
             ScreenshotOption, ScriptOption, ReportOption, BenchPlainOption, BenchSceneOption, AutoplayOption, LevelsOption,
+            LevelKindOption,
         };
         root.SetAction(result => run(Read(result)));
         return root;
@@ -129,6 +136,7 @@ public static class CommandLine
     /// <summary>Checks the values, turning each into what the host needs; throws <see cref="UsageException"/>.</summary>
     public static DesktopOptions Read(ParseResult result)
     {
+        var levelKind = LevelKind(result.GetValue(LevelKindOption));
         var width = result.GetValue(WidthOption);
         var height = result.GetValue(HeightOption);
         if (width is < 160 or > 16384) throw new UsageException($"--width {width} is out of range 160..16384");
@@ -156,6 +164,7 @@ public static class CommandLine
         return new DesktopOptions
         {
             Autoplay = autoplay,
+            LevelKind = levelKind,
             DataDir = DataDirectory.Resolve(result.GetValue(DataDirOption)),
             Width = width,
             Height = height,
@@ -168,6 +177,17 @@ public static class CommandLine
             BenchPlain = bench,
             BenchScene = benchScene,
         };
+    }
+
+    private static int? LevelKind(string? text)
+    {
+        if (text is null) return null;
+        var choices = string.Join(", ", Game.Content.Levels.LevelKinds.All);
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var kind) || !Game.Content.Levels.LevelKinds.All.Contains(kind))
+            throw new UsageException($"--level-kind '{text}' must be one of {choices}");
+        if (!Game.Content.Levels.LevelKinds.Built.Contains(kind))
+            throw new UsageException($"--level-kind {kind}: that level kind is not built yet (built: {string.Join(", ", Game.Content.Levels.LevelKinds.Built)})");
+        return kind;
     }
 
     private static string? InputFile(string option, string? path)

@@ -19,6 +19,9 @@ public sealed record DesktopOptions
     /// <summary>A bot plays in place of the mouse (see the Autoplay folder).</summary>
     public Autoplay.AutoplayOptions? Autoplay { get; init; }
 
+    /// <summary>The level kind to keep as the player's choice before the game starts.</summary>
+    public int? LevelKind { get; init; }
+
     /// <summary>Draws this many bench meshes with bare Raylib instead of the game: the floor for <see cref="Hosting.BenchScene"/>.</summary>
     public int? BenchPlain { get; init; }
 

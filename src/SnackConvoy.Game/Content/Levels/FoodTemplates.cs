@@ -14,7 +14,7 @@ internal static class FoodTemplates
     public static readonly Template Cucumber = new("Cucumber", () => Build("Cucumber", FoodMeshes.Cucumber, LevelPalette.Cucumber));
     public static readonly Template Chicken = new("chicken", () => Build("chicken", FoodMeshes.Drumstick, LevelPalette.Drumstick));
 
-    private static GameObject Build(string tag, Mesh mesh, Color crumbs)
+    public static GameObject Build(string tag, Mesh mesh, Color crumbs)
     {
         var food = new GameObject(tag) { tag = tag };
         food.AddComponent<MeshFilter>().mesh = mesh;

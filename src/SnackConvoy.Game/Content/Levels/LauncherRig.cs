@@ -100,7 +100,8 @@ internal static class LauncherRig
     }
 
     /// <summary>A launcher object facing back down the road, with its aim object, arc and ground crosshair.</summary>
-    public static (GameObject Launcher, GameObject Aim) Turret(GameObject mount, string name, Color color, Mesh turret, float launchSpeed)
+    public static (GameObject Launcher, GameObject Aim) Turret(GameObject mount, string name, Color color, Mesh turret, float launchSpeed,
+        bool withArc = true)
     {
         var launcher = Child(name, mount.transform, Vector3.Zero);
         launcher.transform.localRotation = Rotation.Euler(0f, 180f, 0f);
@@ -108,6 +109,7 @@ internal static class LauncherRig
 
         var aim = Child("Aim", launcher.transform, new Vector3(0f, 0.14f, 1.3f));
         aim.transform.localRotation = Rotation.Euler(AimDip, 0f, 0f);
+        if (!withArc) return (launcher, aim);
         var line = aim.AddComponent<LineRenderer>();
         line.startWidth = 0.3f;
         line.endWidth = 0.16f;

@@ -5,14 +5,12 @@ using SnackConvoy.Game.Level.Props;
 namespace SnackConvoy.Game.Content.Levels;
 
 /// <summary>
-/// Level template "Level_1", a level of the first kind: the food truck drives its route, zombies by the road chase
+/// A level of the first kind: the food truck drives its route, zombies by the road chase
 /// it once it passes, and the player feeds them burgers and cucumbers from the roof.
 /// </summary>
 public static class Level1
 {
-    public static readonly Template Template = new("Level_1", Build);
-
-    private static GameObject Build()
+    public static GameObject Build()
     {
         LevelLayers.Name();
         var root = new GameObject("Level_1");
@@ -20,19 +18,7 @@ public static class Level1
         var waypoints = Level1Layout.Waypoints();
 
         Scenery.Build(level, waypoints);
-        var routeNode = new GameObject("Route");
-        routeNode.transform.SetParent(level, worldPositionStays: false);
-        var start = new GameObject("Start");
-        start.transform.SetParent(routeNode.transform, worldPositionStays: false);
-        start.transform.localPosition = Level1Layout.TruckStart;
-        var route = new Transform[waypoints.Length];
-        for (var i = 0; i < waypoints.Length; i++)
-        {
-            var point = new GameObject("WayPoint_" + i);
-            point.transform.SetParent(routeNode.transform, worldPositionStays: false);
-            point.transform.localPosition = waypoints[i];
-            route[i] = point.transform;
-        }
+        var route = RouteNodes.Build(level, Level1Layout.TruckStart, waypoints);
 
         var hud = HudLinks.Resolve(level);
         var truck = TruckBuilder.Build(level, route, hud);
