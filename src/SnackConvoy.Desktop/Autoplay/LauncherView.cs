@@ -16,6 +16,8 @@ public sealed record LauncherView(Transform Aim, float Speed, float Gravity, flo
             Gun2 g => (g.speedx, g.ammoOver),
             Burger_Gun g => (g.speedx, g.ammoOver),
             Chicken_gun2 g => (g.speedx, g.ammoOver),
+            BurgerGun_Lev2 g => (g.speedx, g.ammoOver),
+            Chicken_gun g => (g.speedx, g.ammoOver),
             _ => null,
         };
         return turn is { } t ? new LauncherView(arc.transform, arc.velocity, arc.gravity.Y, t.Speedx, t.Empty) : null;

@@ -6,7 +6,7 @@ namespace SnackConvoy.Game.Content.Levels;
 /// Where things are in the town level, in the level's own axes (the level object stands one unit up, so its ground
 /// is where the vehicle's intro pose puts the truck). The truck leaves its stand on the market square, rolls up the
 /// high street to the plaza, holds there while hunters go for the crowd on its left, then runs the long avenue to the
-/// finish, where the camera zooms out. It drives at 24 units a second; roadside zombies run at 28 and start 30 to 40
+/// finish, where the camera zooms out. It drives at 24 units a second; roadside zombies run at 28 and start about 30
 /// units off, so a chase lasts five to eight seconds, and the hunters walk for six or seven before they reach the
 /// crowd.
 /// </summary>
@@ -39,24 +39,27 @@ internal static class Level2Layout
     public static readonly (Vector3 At, float Facing)[] Zombies =
     [
         (new Vector3(30f, 0f, 60f), 260f),
-        (new Vector3(-32f, 0f, 130f), 95f),
-        (new Vector3(34f, 0f, 215f), 265f),
+        (new Vector3(-30f, 0f, 130f), 95f),
+        (new Vector3(29f, 0f, 215f), 265f),
         (new Vector3(-30f, 0f, 290f), 80f),
-        (new Vector3(31f, 0f, 360f), 270f),
-        (new Vector3(-33f, 0f, 600f), 100f),
+        (new Vector3(30f, 0f, 360f), 270f),
+        (new Vector3(-29f, 0f, 600f), 100f),
         (new Vector3(30f, 0f, 720f), 260f),
-        (new Vector3(-31f, 0f, 860f), 90f),
-        (new Vector3(33f, 0f, 990f), 265f),
+        (new Vector3(-30f, 0f, 860f), 90f),
+        (new Vector3(30f, 0f, 990f), 265f),
         (new Vector3(-30f, 0f, 1120f), 85f),
-        (new Vector3(32f, 0f, 1230f), 270f),
+        (new Vector3(29f, 0f, 1230f), 270f),
     ];
 
-    /// <summary>Balloon zombies floating over the avenue's gardens.</summary>
+    /// <summary>
+    /// Balloon zombies floating high over the gardens far off the avenue. They set off when the truck is abeam and
+    /// need about five seconds to reach it, or longer once a hit has slowed them.
+    /// </summary>
     public static readonly Vector3[] Balloons =
     [
-        new(-22f, 7f, 680f),
-        new(24f, 7f, 940f),
-        new(-23f, 7f, 1180f),
+        new(-72f, 8f, 680f),
+        new(74f, 8f, 940f),
+        new(-73f, 8f, 1180f),
     ];
 
     /// <summary>Hunters behind the plaza, on the crowd's side of the road.</summary>

@@ -24,7 +24,7 @@ internal static class Level2Zombies
     {
         var zombie = Wire(ZombieBuilder.Body(level, "Zombie_" + index, at, facing, Color.white), Level2Layout.ZombieSpeed);
         // Sensed once the truck is about abeam, from across the side street.
-        ZombieBuilder.Sensor(zombie.gameObject, "Sensor", "Zombie", 9f);
+        ZombieBuilder.Sensor(zombie.gameObject, "Sensor", "Zombie", 10f);
         return zombie;
     }
 
@@ -51,7 +51,7 @@ internal static class Level2Zombies
         zombie.Zombie_Blast = Burst(parts.Root);
         zombie.balloon1 = Piece("Balloon1", parts.Root, RedBalloon.Value);
         zombie.balloon2 = Piece("Balloon2", parts.Root, BlueBalloon.Value);
-        ZombieBuilder.Sensor(parts.Root, "Sensor", "Balloon_Zombie", 24f);
+        ZombieBuilder.Sensor(parts.Root, "Sensor", "Balloon_Zombie", 56f);
         return zombie;
     }
 
