@@ -182,11 +182,11 @@ public static class CommandLine
     private static int? LevelKind(string? text)
     {
         if (text is null) return null;
-        var choices = string.Join(", ", Game.Content.Levels.LevelKinds.All);
-        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var kind) || !Game.Content.Levels.LevelKinds.All.Contains(kind))
+        var choices = string.Join(", ", Game.Shell.LevelKindChoice.All);
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var kind) || !Game.Shell.LevelKindChoice.All.Contains(kind))
             throw new UsageException($"--level-kind '{text}' must be one of {choices}");
-        if (!Game.Content.Levels.LevelKinds.Built.Contains(kind))
-            throw new UsageException($"--level-kind {kind}: that level kind is not built yet (built: {string.Join(", ", Game.Content.Levels.LevelKinds.Built)})");
+        if (!Game.Shell.LevelKindChoice.Built.Contains(kind))
+            throw new UsageException($"--level-kind {kind}: that level kind is not built yet (built: {string.Join(", ", Game.Shell.LevelKindChoice.Built)})");
         return kind;
     }
 

@@ -102,7 +102,7 @@ public sealed class DesktopHost
             var timed = new TimedRenderPass(renderer);
             runtime.Renderer = timed;
             _start.Register(runtime);
-            if (_options.LevelKind is { } kind) services.Preferences.SetInt(Game.Content.Levels.LevelKinds.PreferenceKey, kind);
+            if (_options.LevelKind is { } kind) services.Preferences.SetInt(Game.Shell.LevelKindChoice.PreferenceKey, kind);
             runtime.Scenes.LoadNow(_start.Name);
             var code = Loop(runtime, audio as RaylibAudioBackend, notifications, capture, toast);
             var summary = $"{_report.Frames} frames, {_report.AverageMs:0.000} ms a frame on average, {timed.AverageMs:0.000} ms of it in the renderer; {renderer.MeshesDrawn} meshes in the last frame";

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Pinebrook.Utilities;
 using SnackConvoy.Engine;
@@ -146,7 +147,7 @@ public static class SampleScene
         // The dim backdrop also keeps clicks from reaching the start screen underneath.
         Picture(Fill("Dim", screen), null, new Color(0.05f, 0.08f, 0.18f, 0.6f), blocksPointer: true);
 
-        var panel = Picture("Panel", screen, 350, 130, 580, 480, GameArt.Panel, sliced: true).gameObject;
+        var panel = Picture("Panel", screen, 350, 70, 580, 590, GameArt.Panel, sliced: true).gameObject;
         var header = Picture("Header", panel, 120, -38, 340, 84, GameArt.Header, sliced: true).gameObject;
         Label("Title", header, 0, -4, 340, 84, "SETTINGS", 44);
 
@@ -160,7 +161,20 @@ public static class SampleScene
         settings.Image_Vibrate = vibrate.GetComponent<Image>();
         settings.Image_Vibrate!.type = ImageType.Simple;
 
-        Button("Button_Store", panel, 150, 334, 280, 100, GameArt.OrangeButton, settings.OnStoreButtonPressed, "STORE", 44,
+        Label("RouteLabel", panel, 48, 314, 220, 96, "ROUTE", 38, Ink, TextAnchor.MiddleLeft, outline: 0f);
+        var chooser = screen.AddComponent<LevelKindChooser>();
+        chooser.Sprite_Chosen = GameArt.GreenButton;
+        chooser.Sprite_Other = GameArt.BlueButton;
+        string[] routeNames = ["ROAD", "TOWN"];
+        for (var i = 0; i < LevelKindChoice.Built.Count; i++)
+        {
+            var kind = LevelKindChoice.Built[i];
+            var button = Button(LevelKindChooser.ButtonPrefix + kind.ToString(CultureInfo.InvariantCulture), panel, 272 + i * 134, 314, 126, 96,
+                GameArt.BlueButton, () => chooser.OnLevelKindButtonPressed(kind), routeNames[i], 34);
+            chooser.kindImages.Add(button.GetComponent<Image>()!);
+        }
+
+        Button("Button_Store", panel, 150, 444, 280, 100, GameArt.OrangeButton, settings.OnStoreButtonPressed, "STORE", 44,
             GameArt.Cart, 58);
         Button("Button_Close", panel, 510, -30, 84, 84, GameArt.RedButton, settings.OnCloseButtonPressed, icon: GameArt.Close, iconSize: 52);
 

@@ -50,8 +50,9 @@ public static class Level2
 
     private static Mover_Level2 Truck(Transform level, Transform[] route, HudLinks hud)
     {
-        // A wide, long sensing volume: zombies across the side streets notice the truck as it comes abeam.
-        var (truck, points) = TruckBuilder.Chassis(level, Level2Layout.TruckStart, new Vector3(44f, 8f, 28f), new Vector3(0f, 2f, -6f));
+        // A wide sensing volume that starts just behind the cab: zombies across the side streets set off once the
+        // truck is level with them, so they come from behind, where the launchers reach.
+        var (truck, points) = TruckBuilder.Chassis(level, Level2Layout.TruckStart, new Vector3(44f, 8f, 22f), new Vector3(0f, 2f, -13f));
         truck.transform.localRotation = Rotation.Euler(0f, Level2Layout.TruckStartFacing, 0f);
         var bumper = ZombieBuilder.Child("Bumper", truck);
         bumper.tag = "Player";

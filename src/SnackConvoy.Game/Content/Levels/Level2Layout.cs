@@ -6,14 +6,14 @@ namespace SnackConvoy.Game.Content.Levels;
 /// Where things are in the town level, in the level's own axes (the level object stands one unit up, so its ground
 /// is where the vehicle's intro pose puts the truck). The truck leaves its stand on the market square, rolls up the
 /// high street to the plaza, holds there while hunters go for the crowd on its left, then runs the long avenue to the
-/// finish, where the camera zooms out. It drives at 24 units a second; roadside zombies run at 28 and start about 30
+/// finish, where the camera zooms out. It drives at 24 units a second; roadside zombies run at 27 and start about 30
 /// units off, so a chase lasts five to eight seconds, and the hunters walk for six or seven before they reach the
 /// crowd.
 /// </summary>
 internal static class Level2Layout
 {
     public const float TruckSpeed = 24f;
-    public const float ZombieSpeed = 28f;
+    public const float ZombieSpeed = 27f;
     public const float HunterSpeed = 5.5f;
     public const float BalloonSpeed = 33f;
     public const float LaunchSpeed = 24f;

@@ -14,15 +14,31 @@ public sealed class Anim : Behaviour
 
     public Animator? girl_Win_Lose;
 
+    // The published zombies are only the latest of their kinds; whichever zombie of the level loses it, the figure
+    // must see it.
+    private ZombieBeheviour_Lev2[] hunters = [];
+    private BalloonZombie[] balloons = [];
+
+    protected override void Start()
+    {
+        var level = transform.root.gameObject;
+        hunters = [.. level.GetComponentsInChildren<ZombieBeheviour_Lev2>()];
+        balloons = [.. level.GetComponentsInChildren<BalloonZombie>()];
+    }
+
     protected override void Update() => girl_Win_Lose!.SetInteger("Win_Lose", Mood());
 
     // The win wins over any loss flag.
-    private static int Mood()
+    private int Mood()
     {
         if (Mover_Level2.mover!.iszoomOut) return Won;
-        var hunter = ZombieBeheviour_Lev2.instance;
-        var balloon = BalloonZombie.instance;
-        var lost = (hunter.IsAlive() && (hunter.isLose || hunter.isPLose)) || (balloon.IsAlive() && balloon.isLose);
-        return lost ? Lost : Waiting;
+        if (HasLost(ZombieBeheviour_Lev2.instance) || HasLost(BalloonZombie.instance)) return Lost;
+        foreach (var hunter in hunters) if (HasLost(hunter)) return Lost;
+        foreach (var balloon in balloons) if (HasLost(balloon)) return Lost;
+        return Waiting;
     }
+
+    private static bool HasLost(ZombieBeheviour_Lev2? zombie) => zombie.IsAlive() && (zombie.isLose || zombie.isPLose);
+
+    private static bool HasLost(BalloonZombie? zombie) => zombie.IsAlive() && zombie.isLose;
 }

@@ -68,6 +68,22 @@ public sealed class CrowdPropTests
         Assert.Equal(expected, figure.girl_Win_Lose!.GetInteger("Win_Lose"));
     }
 
+    [Fact]
+    public void The_level_figure_despairs_whichever_zombie_loses_the_level_not_only_the_latest_one()
+    {
+        using var world = new LevelWorld();
+        var stage = new Level2Stage(world, Route(), speed: 0f);
+        var first = stage.AddHunter(new Vector3(30f, 0f, 0f));
+        stage.AddHunter(new Vector3(-30f, 0f, 0f));
+        var figure = Parts.Make<Anim>("Figure", a => a.girl_Win_Lose = a.gameObject.AddComponent<Animator>(), world.LevelRoot);
+        world.Step();
+        Assert.Equal(Anim.Waiting, figure.girl_Win_Lose!.GetInteger("Win_Lose"));
+
+        first.isLose = true;
+        world.Step();
+        Assert.Equal(Anim.Lost, figure.girl_Win_Lose.GetInteger("Win_Lose"));
+    }
+
     [Theory]
     [InlineData(-5f, 0f)]
     [InlineData(0f, 0f)]
