@@ -6,6 +6,7 @@ using SnackConvoy.Engine.Logging;
 using SnackConvoy.Engine.Services;
 using SnackConvoy.Game.Audio;
 using SnackConvoy.Game.Content;
+using SnackConvoy.Game.Level.Props;
 using SnackConvoy.Game.Level.Route;
 using SnackConvoy.Game.Level.Weapons;
 using SnackConvoy.Game.Level.Zombies;
@@ -98,5 +99,9 @@ internal sealed class AutoplayHarness : IDisposable
         ZombieBehaviour.instance = null;
         GunChange.change = null;
         GamePlayScreen.instance = null;
+        Mover_Level2.mover = null;
+        ZombieBeheviour_Lev2.instance = null;
+        BalloonZombie.instance = null;
+        Transform_Player.instance = null;
     }
 }
