@@ -1,4 +1,5 @@
-using SnackConvoy.Game.Content;
+using SnackConvoy.Game.Content.Art;
+using SnackConvoy.Game.Content.Sounds;
 
 namespace SnackConvoy.Game.Tests.Content;
 

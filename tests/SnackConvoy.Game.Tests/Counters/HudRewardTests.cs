@@ -1,10 +1,11 @@
 using SnackConvoy.Engine;
 using SnackConvoy.Engine.UI;
-using SnackConvoy.Game.Content.Store;
+using SnackConvoy.Game.Content.Hud;
 using SnackConvoy.Game.Level.Zombies;
 using SnackConvoy.Game.Profile;
 using SnackConvoy.Game.Shell;
 using SnackConvoy.Game.Tests.Support;
+using SnackConvoy.Game.UI.Hud;
 
 namespace SnackConvoy.Game.Tests.Counters;
 

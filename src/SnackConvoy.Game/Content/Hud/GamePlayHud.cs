@@ -1,6 +1,7 @@
 using System.Numerics;
 using SnackConvoy.Engine;
 using SnackConvoy.Engine.UI;
+using SnackConvoy.Game.Content.Art;
 using SnackConvoy.Game.Level.Weapons;
 using SnackConvoy.Game.Shell;
 using SnackConvoy.Game.UI;

@@ -3,7 +3,8 @@ using SnackConvoy.Engine;
 using SnackConvoy.Engine.Mathematics;
 using SnackConvoy.Engine.Physics;
 using SnackConvoy.Engine.Rendering;
-using P = SnackConvoy.Game.Content.Levels.LevelPalette;
+using SnackConvoy.Game.Content.Art;
+using P = SnackConvoy.Game.Content.Art.LevelPalette;
 
 namespace SnackConvoy.Game.Content.Levels;
 

@@ -4,6 +4,8 @@ using SnackConvoy.Engine.Audio;
 using SnackConvoy.Engine.Mathematics;
 using SnackConvoy.Engine.Physics;
 using SnackConvoy.Engine.Rendering;
+using SnackConvoy.Game.Content.Art;
+using SnackConvoy.Game.Content.Sounds;
 using SnackConvoy.Game.Level.Props;
 using SnackConvoy.Game.Level.Zombies;
 

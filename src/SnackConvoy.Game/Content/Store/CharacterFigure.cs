@@ -1,6 +1,7 @@
 using System.Numerics;
 using SnackConvoy.Engine;
 using SnackConvoy.Engine.Rendering;
+using SnackConvoy.Game.UI.Store;
 
 namespace SnackConvoy.Game.Content.Store;
 

@@ -2,8 +2,10 @@ using System.Numerics;
 using SnackConvoy.Engine;
 using SnackConvoy.Engine.Mathematics;
 using SnackConvoy.Engine.Rendering;
+using SnackConvoy.Game.Content.Art;
 using SnackConvoy.Game.Profile;
-using static SnackConvoy.Game.Content.PixelCanvas;
+using SnackConvoy.Game.UI.Store;
+using static SnackConvoy.Game.Content.Art.PixelCanvas;
 
 namespace SnackConvoy.Game.Content.Store;
 

@@ -2,8 +2,11 @@ using System.Numerics;
 using SnackConvoy.Engine;
 using SnackConvoy.Engine.Rendering;
 using SnackConvoy.Engine.UI;
+using SnackConvoy.Game.Content.Art;
+using SnackConvoy.Game.Content.Hud;
 using SnackConvoy.Game.Profile;
 using SnackConvoy.Game.UI;
+using SnackConvoy.Game.UI.Store;
 using static SnackConvoy.Game.Content.UiKit;
 
 namespace SnackConvoy.Game.Content.Store;

@@ -1,6 +1,6 @@
 using SnackConvoy.Engine.Audio;
 
-namespace SnackConvoy.Game.Content.Levels;
+namespace SnackConvoy.Game.Content.Sounds;
 
 /// <summary>The launchers' shot sounds, synthesised once: a soft thump for a burger, a pop for a cucumber, a squawk for a chicken.</summary>
 internal static class LevelSounds

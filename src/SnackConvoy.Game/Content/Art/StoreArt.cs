@@ -1,9 +1,10 @@
 using System.Collections.Concurrent;
 using System.Numerics;
 using SnackConvoy.Engine.Rendering;
-using static SnackConvoy.Game.Content.PixelCanvas;
+using SnackConvoy.Game.Content.Store;
+using static SnackConvoy.Game.Content.Art.PixelCanvas;
 
-namespace SnackConvoy.Game.Content.Store;
+namespace SnackConvoy.Game.Content.Art;
 
 /// <summary>The store's sprites, drawn once per process and shared by every scene load.</summary>
 public static class StoreArt

@@ -1,7 +1,7 @@
 using SnackConvoy.Engine;
 using SnackConvoy.Engine.Mathematics;
 
-namespace SnackConvoy.Game.Content.Store;
+namespace SnackConvoy.Game.UI.Store;
 
 /// <summary>
 /// Turns the preview figures to and fro on their stage: mostly facing the player, swinging far enough round

@@ -1,9 +1,11 @@
 using SnackConvoy.Engine;
 using SnackConvoy.Engine.Rendering;
+using SnackConvoy.Game.Content.Store;
 using SnackConvoy.Game.Profile;
 using SnackConvoy.Game.Shell;
+using SnackConvoy.Game.UI.Store;
 
-namespace SnackConvoy.Game.Content.Store;
+namespace SnackConvoy.Game.Level.Props;
 
 /// <summary>
 /// The player's own character in a level: the character chosen in the store, in the dress chosen there, holding

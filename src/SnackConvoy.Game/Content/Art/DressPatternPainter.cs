@@ -1,8 +1,9 @@
 using System.Numerics;
 using SnackConvoy.Engine.Rendering;
-using static SnackConvoy.Game.Content.PixelCanvas;
+using SnackConvoy.Game.Content.Store;
+using static SnackConvoy.Game.Content.Art.PixelCanvas;
 
-namespace SnackConvoy.Game.Content.Store;
+namespace SnackConvoy.Game.Content.Art;
 
 /// <summary>
 /// Paints dress prints into textures. A print wraps round the body, so every repeat divides the width and the

@@ -1,7 +1,7 @@
 using SnackConvoy.Engine.Rendering;
-using static SnackConvoy.Game.Content.PixelCanvas;
+using static SnackConvoy.Game.Content.Art.PixelCanvas;
 
-namespace SnackConvoy.Game.Content.Store;
+namespace SnackConvoy.Game.Content.Art;
 
 /// <summary>The emoji that float up over the game: happy faces for a win, sad ones for a loss.</summary>
 public static class EmojiArt

@@ -1,11 +1,13 @@
 using System.Numerics;
 using SnackConvoy.Engine;
 using SnackConvoy.Engine.UI;
+using SnackConvoy.Game.Content.Art;
 using SnackConvoy.Game.Shell;
 using SnackConvoy.Game.UI;
+using SnackConvoy.Game.UI.Hud;
 using static SnackConvoy.Game.Content.UiKit;
 
-namespace SnackConvoy.Game.Content.Store;
+namespace SnackConvoy.Game.Content.Hud;
 
 /// <summary>
 /// The coin displays of the gameplay and win screens, the praise text and the emoji of <see cref="GamePlay"/>,

@@ -2,9 +2,9 @@ using System.Numerics;
 using SnackConvoy.Engine;
 using SnackConvoy.Engine.Mathematics;
 using SnackConvoy.Engine.Rendering;
-using P = SnackConvoy.Game.Content.Levels.LevelPalette;
+using P = SnackConvoy.Game.Content.Art.LevelPalette;
 
-namespace SnackConvoy.Game.Content.Levels;
+namespace SnackConvoy.Game.Content.Art;
 
 /// <summary>The three foods as they fly, and the launchers that throw them, each dressed in its food's colours.</summary>
 internal static class FoodMeshes

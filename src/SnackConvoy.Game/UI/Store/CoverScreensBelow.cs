@@ -1,7 +1,7 @@
 using SnackConvoy.Engine;
 using SnackConvoy.Engine.UI;
 
-namespace SnackConvoy.Game.Content.Store;
+namespace SnackConvoy.Game.UI.Store;
 
 /// <summary>
 /// The store's preview is 3D, and the UI is always drawn over 3D, so the screens that stay on underneath the

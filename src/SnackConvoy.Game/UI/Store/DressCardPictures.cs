@@ -1,8 +1,10 @@
 using SnackConvoy.Engine;
 using SnackConvoy.Engine.UI;
+using SnackConvoy.Game.Content.Art;
+using SnackConvoy.Game.Content.Store;
 using SnackConvoy.Game.Profile;
 
-namespace SnackConvoy.Game.Content.Store;
+namespace SnackConvoy.Game.UI.Store;
 
 /// <summary>
 /// Dress n looks different on each character, so the dress cards show the prints of the character in use,

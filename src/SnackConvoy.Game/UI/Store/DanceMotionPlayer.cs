@@ -2,8 +2,9 @@ using System.Numerics;
 using SnackConvoy.Engine;
 using SnackConvoy.Engine.Mathematics;
 using SnackConvoy.Engine.Rendering;
+using SnackConvoy.Game.Content.Store;
 
-namespace SnackConvoy.Game.Content.Store;
+namespace SnackConvoy.Game.UI.Store;
 
 /// <summary>
 /// Poses a shop figure's body, head, arms and legs from its animator's "AnimatorIndex": 0 stands idle, n plays

@@ -2,9 +2,9 @@ using System.Numerics;
 using SnackConvoy.Engine;
 using SnackConvoy.Engine.Mathematics;
 using SnackConvoy.Engine.Rendering;
-using P = SnackConvoy.Game.Content.Levels.LevelPalette;
+using P = SnackConvoy.Game.Content.Art.LevelPalette;
 
-namespace SnackConvoy.Game.Content.Levels;
+namespace SnackConvoy.Game.Content.Art;
 
 /// <summary>The food truck (boxy, round wheels, cab in front along +z) and the road works' cones.</summary>
 internal static class TruckMeshes

@@ -1,8 +1,8 @@
 using System.Numerics;
 using SnackConvoy.Engine.Rendering;
-using static SnackConvoy.Game.Content.PixelCanvas;
+using static SnackConvoy.Game.Content.Art.PixelCanvas;
 
-namespace SnackConvoy.Game.Content;
+namespace SnackConvoy.Game.Content.Art;
 
 /// <summary>
 /// The UI art, drawn into textures by pixel recipes: chunky rounded panels and buttons with a darker border and a

@@ -1,6 +1,6 @@
 using SnackConvoy.Engine.Audio;
 
-namespace SnackConvoy.Game.Content;
+namespace SnackConvoy.Game.Content.Sounds;
 
 /// <summary>The clips, synthesised once per process by <see cref="SoundRecipes"/>.</summary>
 public static class GameSounds

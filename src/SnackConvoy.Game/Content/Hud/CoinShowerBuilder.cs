@@ -1,10 +1,11 @@
 using System.Numerics;
 using SnackConvoy.Engine;
 using SnackConvoy.Engine.UI;
+using SnackConvoy.Game.Content.Art;
 using SnackConvoy.Game.UI;
 using static SnackConvoy.Game.Content.UiKit;
 
-namespace SnackConvoy.Game.Content.Store;
+namespace SnackConvoy.Game.Content.Hud;
 
 /// <summary>The coin shower of a screen: a layer over it that coins fly across, from one widget into another.</summary>
 public static class CoinShowerBuilder

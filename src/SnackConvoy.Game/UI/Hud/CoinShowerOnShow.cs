@@ -1,7 +1,7 @@
 using SnackConvoy.Engine;
 using SnackConvoy.Game.UI;
 
-namespace SnackConvoy.Game.Content.Store;
+namespace SnackConvoy.Game.UI.Hud;
 
 /// <summary>Starts a coin shower each time its screen is shown: the win bonus that flies into the balance.</summary>
 public sealed class CoinShowerOnShow : Behaviour

@@ -1,8 +1,8 @@
 using System.Numerics;
 using SnackConvoy.Engine.Rendering;
-using static SnackConvoy.Game.Content.PixelCanvas;
+using static SnackConvoy.Game.Content.Art.PixelCanvas;
 
-namespace SnackConvoy.Game.Content.Hud;
+namespace SnackConvoy.Game.Content.Art;
 
 /// <summary>
 /// The gameplay HUD's pictures, by our own pixel recipes: the three foods, a zombie head, the reload arrow, stars,

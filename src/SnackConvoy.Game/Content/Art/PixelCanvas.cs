@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SnackConvoy.Game.Content;
+namespace SnackConvoy.Game.Content.Art;
 
 /// <summary>
 /// A small float RGBA canvas for the art recipes. Shapes are signed distance functions (negative inside, in pixels),

@@ -2,9 +2,9 @@ using System.Numerics;
 using SnackConvoy.Engine;
 using SnackConvoy.Engine.Mathematics;
 using SnackConvoy.Engine.Rendering;
-using P = SnackConvoy.Game.Content.Levels.LevelPalette;
+using P = SnackConvoy.Game.Content.Art.LevelPalette;
 
-namespace SnackConvoy.Game.Content.Levels;
+namespace SnackConvoy.Game.Content.Art;
 
 /// <summary>
 /// The chunky zombie: capsule body, pale sphere head, arms held out in front, all one mesh. Blend shape 0 swells the

@@ -1,8 +1,8 @@
 using System.Numerics;
 using SnackConvoy.Engine.Rendering;
-using static SnackConvoy.Game.Content.PixelCanvas;
+using static SnackConvoy.Game.Content.Art.PixelCanvas;
 
-namespace SnackConvoy.Game.Content.Store;
+namespace SnackConvoy.Game.Content.Art;
 
 /// <summary>The store's symbols: the four tab icons, the lock badge and the three power icons.</summary>
 public static class StoreIcons

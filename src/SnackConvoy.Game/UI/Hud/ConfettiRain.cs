@@ -2,7 +2,7 @@ using System.Numerics;
 using SnackConvoy.Engine;
 using SnackConvoy.Engine.UI;
 
-namespace SnackConvoy.Game.Content.Hud;
+namespace SnackConvoy.Game.UI.Hud;
 
 /// <summary>Confetti falling over the win screen: bright pieces that flutter down and start again at the top.</summary>
 public sealed class ConfettiRain : Behaviour

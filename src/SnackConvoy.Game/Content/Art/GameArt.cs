@@ -1,6 +1,6 @@
 using SnackConvoy.Engine.Rendering;
 
-namespace SnackConvoy.Game.Content;
+namespace SnackConvoy.Game.Content.Art;
 
 /// <summary>The menu sprites, drawn once per process by <see cref="SpriteRecipes"/> and shared by every scene load.</summary>
 public static class GameArt

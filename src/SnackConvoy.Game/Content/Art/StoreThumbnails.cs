@@ -1,8 +1,9 @@
 using System.Numerics;
 using SnackConvoy.Engine.Rendering;
-using static SnackConvoy.Game.Content.PixelCanvas;
+using SnackConvoy.Game.Content.Store;
+using static SnackConvoy.Game.Content.Art.PixelCanvas;
 
-namespace SnackConvoy.Game.Content.Store;
+namespace SnackConvoy.Game.Content.Art;
 
 /// <summary>The pictures on the item cards: a shirt in each dress's print, a pose for each dance, a face for each character.</summary>
 public static class StoreThumbnails

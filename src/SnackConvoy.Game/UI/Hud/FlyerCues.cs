@@ -2,7 +2,7 @@ using SnackConvoy.Engine;
 using SnackConvoy.Game.Level.Zombies;
 using SnackConvoy.Game.Shell;
 
-namespace SnackConvoy.Game.Content.Store;
+namespace SnackConvoy.Game.UI.Hud;
 
 /// <summary>
 /// Plays the flyers at the moments a player expects them: praise for every zombie blasted, a happy face when the

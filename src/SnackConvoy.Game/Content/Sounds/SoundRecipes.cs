@@ -1,4 +1,4 @@
-namespace SnackConvoy.Game.Content;
+namespace SnackConvoy.Game.Content.Sounds;
 
 /// <summary>
 /// The game's sounds, synthesised into mono PCM (-1..1) by small recipes: no sound files ship with the game.

@@ -1,6 +1,6 @@
 using SnackConvoy.Engine;
 
-namespace SnackConvoy.Game.Content.Levels;
+namespace SnackConvoy.Game.Content.Art;
 
 /// <summary>The flat, saturated colours of the levels.</summary>
 internal static class LevelPalette

@@ -1,9 +1,10 @@
 using SnackConvoy.Engine;
 using SnackConvoy.Engine.UI;
+using SnackConvoy.Game.Content.Art;
 using SnackConvoy.Game.UI;
 using static SnackConvoy.Game.Content.UiKit;
 
-namespace SnackConvoy.Game.Content.Store;
+namespace SnackConvoy.Game.Content.Hud;
 
 /// <summary>The coin and level displays every screen shares: a dark pill with a coin and the balance, and the level label.</summary>
 public static class CounterWidgets
