@@ -5,7 +5,6 @@ using SnackConvoy.Game.Level.Zombies;
 using SnackConvoy.Game.Profile;
 using SnackConvoy.Game.Shell;
 using SnackConvoy.Game.Tests.Support;
-using SnackConvoy.Game.UI.Hud;
 
 namespace SnackConvoy.Game.Tests.Counters;
 
@@ -64,7 +63,7 @@ public sealed class HudRewardTests : IDisposable
     {
         _game.Host.StepSeconds(0.2f);
         _game.Screens.GamePlayScreen!.SetActive(true);
-        var zombie = GameObject.FindGameObjectsWithTag(FlyerCues.EnemyTag).Select(e => e.GetComponent<ZombieBehaviour>()).First(z => z is not null)!;
+        var zombie = GameObject.FindGameObjectsWithTag(Tags.Enemy).Select(e => e.GetComponent<ZombieBehaviour>()).First(z => z is not null)!;
         var flyer = GamePlay.FlyerTextObject!;
         Assert.False(flyer.activeSelf);
 

@@ -15,47 +15,47 @@ public static class EmojiArt
     public static List<Sprite> Happy => [.. LazyHappy.Value];
     public static List<Sprite> Sad => [.. LazySad.Value];
 
-    private static Sprite Grin(string name) => Face(name, "FFD23F", icon =>
+    private static Sprite Grin(string name) => Face(name, Palette.Sunflower, icon =>
     {
-        foreach (var x in new[] { -0.15f, 0.15f }) icon.Fill(Ellipse(C * (0.5f + x), C * 0.4f, C * 0.05f, C * 0.08f), "1E2A4A");
+        foreach (var x in new[] { -0.15f, 0.15f }) icon.Fill(Ellipse(C * (0.5f + x), C * 0.4f, C * 0.05f, C * 0.08f), Palette.Ink);
         var mouth = Intersect(Circle(C * 0.5f, C * 0.52f, C * 0.24f), HalfPlane(0, C * 0.56f, 0, -1));
-        icon.Fill(mouth, "1E2A4A");
+        icon.Fill(mouth, Palette.Ink);
         icon.Fill(Intersect(mouth, Circle(C * 0.5f, C * 0.86f, C * 0.14f)), "FF6B6B");
     });
 
-    private static Sprite StarEyes(string name) => Face(name, "FFD23F", icon =>
+    private static Sprite StarEyes(string name) => Face(name, Palette.Sunflower, icon =>
     {
-        foreach (var x in new[] { -0.16f, 0.16f }) icon.Fill(Star(C * (0.5f + x), C * 0.4f, C * 0.11f, C * 0.05f), "FF8A3D");
-        icon.Fill(Intersect(Band(Circle(C * 0.5f, C * 0.52f, C * 0.2f), C * 0.05f), HalfPlane(0, C * 0.6f, 0, -1)), "1E2A4A");
+        foreach (var x in new[] { -0.16f, 0.16f }) icon.Fill(Star(C * (0.5f + x), C * 0.4f, C * 0.11f, C * 0.05f), Palette.Tangerine);
+        icon.Fill(Intersect(Band(Circle(C * 0.5f, C * 0.52f, C * 0.2f), C * 0.05f), HalfPlane(0, C * 0.6f, 0, -1)), Palette.Ink);
     });
 
-    private static Sprite HeartEyes(string name) => Face(name, "FFD23F", icon =>
+    private static Sprite HeartEyes(string name) => Face(name, Palette.Sunflower, icon =>
     {
         foreach (var x in new[] { -0.16f, 0.16f })
         {
             var cx = C * (0.5f + x);
             icon.Fill(Union(Circle(cx - C * 0.04f, C * 0.38f, C * 0.05f), Circle(cx + C * 0.04f, C * 0.38f, C * 0.05f),
-                Polygon(new(cx - C * 0.09f, C * 0.39f), new(cx + C * 0.09f, C * 0.39f), new(cx, C * 0.5f))), "FF4F8B");
+                Polygon(new(cx - C * 0.09f, C * 0.39f), new(cx + C * 0.09f, C * 0.39f), new(cx, C * 0.5f))), Palette.Pink);
         }
-        icon.Fill(Intersect(Circle(C * 0.5f, C * 0.58f, C * 0.16f), HalfPlane(0, C * 0.6f, 0, -1)), "1E2A4A");
+        icon.Fill(Intersect(Circle(C * 0.5f, C * 0.58f, C * 0.16f), HalfPlane(0, C * 0.6f, 0, -1)), Palette.Ink);
     });
 
-    private static Sprite Tear(string name) => Face(name, "FFD23F", icon =>
+    private static Sprite Tear(string name) => Face(name, Palette.Sunflower, icon =>
     {
-        foreach (var x in new[] { -0.15f, 0.15f }) icon.Fill(Ellipse(C * (0.5f + x), C * 0.42f, C * 0.045f, C * 0.06f), "1E2A4A");
-        icon.Fill(Intersect(Band(Circle(C * 0.5f, C * 0.82f, C * 0.18f), C * 0.05f), HalfPlane(0, C * 0.76f, 0, 1)), "1E2A4A");
-        icon.Fill(Union(Circle(C * 0.35f, C * 0.6f, C * 0.05f), Polygon(new(C * 0.305f, C * 0.59f), new(C * 0.395f, C * 0.59f), new(C * 0.35f, C * 0.5f))), "5BC0FF");
+        foreach (var x in new[] { -0.15f, 0.15f }) icon.Fill(Ellipse(C * (0.5f + x), C * 0.42f, C * 0.045f, C * 0.06f), Palette.Ink);
+        icon.Fill(Intersect(Band(Circle(C * 0.5f, C * 0.82f, C * 0.18f), C * 0.05f), HalfPlane(0, C * 0.76f, 0, 1)), Palette.Ink);
+        icon.Fill(Union(Circle(C * 0.35f, C * 0.6f, C * 0.05f), Polygon(new(C * 0.305f, C * 0.59f), new(C * 0.395f, C * 0.59f), new(C * 0.35f, C * 0.5f))), Palette.Sky);
     });
 
     private static Sprite Worried(string name) => Face(name, "FFC04D", icon =>
     {
         foreach (var x in new[] { -0.15f, 0.15f })
         {
-            icon.Fill(Circle(C * (0.5f + x), C * 0.44f, C * 0.05f), "1E2A4A");
+            icon.Fill(Circle(C * (0.5f + x), C * 0.44f, C * 0.05f), Palette.Ink);
             icon.Fill(Rotate(Capsule(C * (0.5f + x) - C * 0.07f, C * 0.3f, C * (0.5f + x) + C * 0.07f, C * 0.3f, C * 0.018f),
-                C * (0.5f + x), C * 0.3f, x < 0 ? -18f : 18f), "1E2A4A");
+                C * (0.5f + x), C * 0.3f, x < 0 ? -18f : 18f), Palette.Ink);
         }
-        icon.Fill(Ellipse(C * 0.5f, C * 0.68f, C * 0.09f, C * 0.06f), "1E2A4A");
+        icon.Fill(Ellipse(C * 0.5f, C * 0.68f, C * 0.09f, C * 0.06f), Palette.Ink);
     });
 
     private static Sprite Face(string name, string skin, Action<IconCanvas> features)
@@ -64,7 +64,7 @@ public static class EmojiArt
         var head = Circle(C * 0.5f, C * 0.5f, C * 0.4f);
         icon.Backing(head, 5f);
         icon.Vertical(head, "FFE98A", skin, C * 0.1f, C * 0.9f);
-        icon.Fill(Ellipse(C * 0.36f, C * 0.24f, C * 0.1f, C * 0.05f), "FFFFFF", 0.5f);
+        icon.Fill(Ellipse(C * 0.36f, C * 0.24f, C * 0.1f, C * 0.05f), Palette.White, 0.5f);
         features(icon);
         return icon.ToSprite(name);
     }

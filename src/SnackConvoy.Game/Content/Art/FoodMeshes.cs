@@ -2,7 +2,7 @@ using System.Numerics;
 using SnackConvoy.Engine;
 using SnackConvoy.Engine.Mathematics;
 using SnackConvoy.Engine.Rendering;
-using P = SnackConvoy.Game.Content.Art.LevelPalette;
+using P = SnackConvoy.Game.Content.Art.Palette;
 
 namespace SnackConvoy.Game.Content.Art;
 
@@ -68,7 +68,7 @@ internal static class FoodMeshes
     private static Mesh BuildCrosshair()
     {
         var b = new MeshBuilder();
-        var ring = Color.FromHex("#FFFFFF");
+        var ring = Palette.White.Color;
         const int pieces = 12;
         for (var i = 0; i < pieces; i++)
         {
@@ -76,7 +76,7 @@ internal static class FoodMeshes
             var a1 = (i + 0.6f) * MathF.Tau / pieces;
             b.Limb(new Vector3(0.6f * MathF.Cos(a0), 0.03f, 0.6f * MathF.Sin(a0)), new Vector3(0.6f * MathF.Cos(a1), 0.03f, 0.6f * MathF.Sin(a1)), 0.06f, ring, 6);
         }
-        b.Rod(new Vector3(0f, 0f, 0f), new Vector3(0f, 0.05f, 0f), 0.14f, Color.FromHex("#FF4F4F"));
+        b.Rod(new Vector3(0f, 0f, 0f), new Vector3(0f, 0.05f, 0f), 0.14f, Palette.Red.Color);
         return b.Build("Crosshair");
     }
 }

@@ -5,12 +5,12 @@ namespace SnackConvoy.Game.Content.Art;
 /// <summary>The menu sprites, drawn once per process by <see cref="SpriteRecipes"/> and shared by every scene load.</summary>
 public static class GameArt
 {
-    private static readonly Lazy<Sprite> LazyPanel = new(() => SpriteRecipes.Panel("Panel_Cream", "FFF3D6", "C98A3A"));
-    private static readonly Lazy<Sprite> LazyHeader = new(() => SpriteRecipes.Panel("Panel_Header", "FF8A3D", "B34A12"));
-    private static readonly Lazy<Sprite> LazyGreen = new(() => SpriteRecipes.Button("Button_Green", "41C95A"));
-    private static readonly Lazy<Sprite> LazyBlue = new(() => SpriteRecipes.Button("Button_Blue", "3F8CFF"));
-    private static readonly Lazy<Sprite> LazyOrange = new(() => SpriteRecipes.Button("Button_Orange", "FFA21F"));
-    private static readonly Lazy<Sprite> LazyRed = new(() => SpriteRecipes.Button("Button_Red", "FF4F4F"));
+    private static readonly Lazy<Sprite> LazyPanel = new(() => SpriteRecipes.Panel("Panel_Cream", "FFF3D6", Palette.Caramel));
+    private static readonly Lazy<Sprite> LazyHeader = new(() => SpriteRecipes.Panel("Panel_Header", Palette.Tangerine, "B34A12"));
+    private static readonly Lazy<Sprite> LazyGreen = new(() => SpriteRecipes.Button("Button_Green", Palette.Green));
+    private static readonly Lazy<Sprite> LazyBlue = new(() => SpriteRecipes.Button("Button_Blue", Palette.Blue));
+    private static readonly Lazy<Sprite> LazyOrange = new(() => SpriteRecipes.Button("Button_Orange", Palette.Amber));
+    private static readonly Lazy<Sprite> LazyRed = new(() => SpriteRecipes.Button("Button_Red", Palette.Red));
     private static readonly Lazy<Sprite> LazyField = new(() => SpriteRecipes.Field("Field"));
     private static readonly Lazy<Sprite> LazyMusicOn = new(() => SpriteRecipes.Switch("Sprite_On_Music", true, SpriteRecipes.MusicIcon("Music_On", true)));
     private static readonly Lazy<Sprite> LazyMusicOff = new(() => SpriteRecipes.Switch("Sprite_Off_Music", false, SpriteRecipes.MusicIcon("Music_Off", false)));
@@ -22,7 +22,7 @@ public static class GameArt
     private static readonly Lazy<Sprite> LazyPlay = new(() => SpriteRecipes.PlayIcon("Icon_Play"));
     private static readonly Lazy<Sprite> LazyCoin = new(() => SpriteRecipes.Coin("Icon_Coin"));
     private static readonly Lazy<Sprite> LazyDot = new(() => SpriteRecipes.Dot("Dot"));
-    private static readonly Lazy<Sprite> LazySky = new(() => SpriteRecipes.Backdrop("Backdrop_Loading", "5BC0FF", "2F6BDB"));
+    private static readonly Lazy<Sprite> LazySky = new(() => SpriteRecipes.Backdrop("Backdrop_Loading", Palette.Sky, Palette.DeepBlue));
 
     public static Sprite Panel => LazyPanel.Value;
     public static Sprite Header => LazyHeader.Value;

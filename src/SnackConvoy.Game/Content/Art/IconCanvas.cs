@@ -10,7 +10,7 @@ namespace SnackConvoy.Game.Content.Art;
 /// </summary>
 internal sealed class IconCanvas(int width, int height)
 {
-    public static readonly Vector4 Ink = Hex("1E2A4A");
+    public static readonly Vector4 Ink = Hex(Palette.Ink);
 
     public PixelCanvas Canvas { get; } = new(width, height);
     public int Width => width;
@@ -19,7 +19,7 @@ internal sealed class IconCanvas(int width, int height)
     /// <summary>Shadow and outline for the whole symbol at once, so overlapping parts share one outline.</summary>
     public void Backing(Shape symbol, float outline = 4f)
     {
-        Canvas.Fill(Offset((x, y) => symbol(x, y) - outline, 0, 3), Hex("000000", 0.3f));
+        Canvas.Fill(Offset((x, y) => symbol(x, y) - outline, 0, 3), Hex(Palette.Black, 0.3f));
         Canvas.Fill((x, y) => symbol(x, y) - outline, Ink);
     }
 

@@ -10,8 +10,8 @@ namespace SnackConvoy.Game.Content.Art;
 /// </summary>
 public static class SpriteRecipes
 {
-    private static readonly Vector4 Outline = Hex("1E2A4A");
-    private static readonly Vector4 ShadowColor = Hex("000000", 0.35f);
+    private static readonly Vector4 Outline = Hex(Palette.Ink);
+    private static readonly Vector4 ShadowColor = Hex(Palette.Black, 0.35f);
 
     /// <summary>A rounded panel: <paramref name="fill"/> face, a darker border, a soft shadow below.</summary>
     public static Sprite Panel(string name, string fill, string border)
@@ -53,7 +53,7 @@ public static class SpriteRecipes
         var rim = RoundedRect(margin, margin, size - 2 * margin, size - 2 * margin, radius);
         canvas.Fill(rim, Outline);
         var well = RoundedRect(margin + 4, margin + 4, size - 2 * margin - 8, size - 2 * margin - 8, radius - 4);
-        canvas.FillVertical(well, Hex("E4ECF7"), Hex("FFFFFF"), margin, size * 0.6f);
+        canvas.FillVertical(well, Hex("E4ECF7"), Hex(Palette.White), margin, size * 0.6f);
         return ToSprite(canvas, name, new Vector4(margin + radius + 2));
     }
 
@@ -78,13 +78,13 @@ public static class SpriteRecipes
         var knobX = on ? pillX + pillW - pillH / 2f : pillX + pillH / 2f;
         var knobY = 10 + pillH / 2f;
         var knob = Circle(knobX, knobY, radius);
-        canvas.Fill(Offset(knob, 0, 3), Hex("000000", 0.25f));
-        canvas.Fill(knob, Hex("FFFFFF"));
+        canvas.Fill(Offset(knob, 0, 3), Hex(Palette.Black, 0.25f));
+        canvas.Fill(knob, Hex(Palette.White));
         var markX = on ? pillX + 40f : pillX + pillW - 40f;
         var mark = on
             ? Union(Capsule(markX - 13, knobY, markX - 4, knobY + 9, 5), Capsule(markX - 4, knobY + 9, markX + 13, knobY - 10, 5))
             : Union(Capsule(markX - 10, knobY - 10, markX + 10, knobY + 10, 5), Capsule(markX - 10, knobY + 10, markX + 10, knobY - 10, 5));
-        canvas.Fill(mark, Hex("FFFFFF"));
+        canvas.Fill(mark, Hex(Palette.White));
         return ToSprite(canvas, name);
     }
 
@@ -136,9 +136,9 @@ public static class SpriteRecipes
         var canvas = new PixelCanvas(size, size);
         canvas.Soft(Circle(48, 54, 38), ShadowColor, 4f);
         canvas.Fill(Circle(48, 48, 40), Hex("8A5A00"));
-        canvas.FillVertical(Circle(48, 48, 36), Hex("FFE066"), Hex("F5A300"), 12, 84);
-        canvas.Fill(Band(Circle(48, 48, 26), 4), Hex("C77F00"));
-        canvas.Fill(RoundedRect(42, 30, 12, 36, 5), Hex("C77F00"));
+        canvas.FillVertical(Circle(48, 48, 36), Hex(Palette.Butter), Hex(Palette.CoinGold), 12, 84);
+        canvas.Fill(Band(Circle(48, 48, 26), 4), Hex(Palette.CoinRim));
+        canvas.Fill(RoundedRect(42, 30, 12, 36, 5), Hex(Palette.CoinRim));
         canvas.Fill(Ellipse(34, 30, 9, 6), new Vector4(1f, 1f, 1f, 0.6f));
         return ToSprite(canvas, name);
     }
@@ -148,7 +148,7 @@ public static class SpriteRecipes
     {
         const int size = 48;
         var canvas = new PixelCanvas(size, size);
-        canvas.Fill(Circle(24, 24, 20), Hex("FFFFFF"));
+        canvas.Fill(Circle(24, 24, 20), Hex(Palette.White));
         return ToSprite(canvas, name);
     }
 
@@ -167,9 +167,9 @@ public static class SpriteRecipes
         const int size = 96;
         var canvas = new PixelCanvas(size, size);
         var shape = symbol(size);
-        canvas.Fill(Offset(shape, 0, 3), Hex("000000", 0.3f));
+        canvas.Fill(Offset(shape, 0, 3), Hex(Palette.Black, 0.3f));
         canvas.Fill((x, y) => shape(x, y) - 4f, Outline);
-        canvas.Fill(shape, on ? Hex("FFFFFF") : Hex("C9CED8"));
+        canvas.Fill(shape, on ? Hex(Palette.White) : Hex(Palette.Silver));
         if (!on)
         {
             var bar = Capsule(size * 0.18f, size * 0.82f, size * 0.82f, size * 0.18f, size * 0.055f);

@@ -11,12 +11,12 @@ public static class StoreArt
 {
     private static readonly ConcurrentDictionary<string, Lazy<Sprite>> Cache = new();
 
-    public static Sprite TabEnable => Get("Tab_Enable", () => SpriteRecipes.Button("Tab_Enable", "FFA21F"));
+    public static Sprite TabEnable => Get("Tab_Enable", () => SpriteRecipes.Button("Tab_Enable", Palette.Amber));
     public static Sprite TabDisable => Get("Tab_Disable", () => SpriteRecipes.Button("Tab_Disable", "7F93BD"));
-    public static Sprite Card => Get("Card", () => SpriteRecipes.Panel("Card", "FFFFFF", "8FA3C7"));
+    public static Sprite Card => Get("Card", () => SpriteRecipes.Panel("Card", Palette.White, "8FA3C7"));
     public static Sprite ListPanel => Get("List_Panel", () => SpriteRecipes.Panel("List_Panel", "DCE8FF", "5C74A8"));
     public static Sprite Highlight => Get("Card_Highlight", PaintHighlight);
-    public static Sprite Pill => Get("Pill", () => PaintPill("Pill", "1E2A4A", 0.78f));
+    public static Sprite Pill => Get("Pill", () => PaintPill("Pill", Palette.Ink, 0.78f));
     public static Sprite CounterPill => Get("Pill_Counter", PaintCounterPill);
 
     public static Sprite CountBadge => Get("Count_Badge", () => StoreIcons.Badge("Count_Badge"));
@@ -55,8 +55,8 @@ public static class StoreArt
         var canvas = new PixelCanvas(size, size);
         var ring = Band(RoundedRect(8, 8, size - 16, size - 16, radius), 7f);
         canvas.Soft(ring, Hex("FFB800", 0.7f), 6f);
-        canvas.Fill(ring, Hex("FFE066"));
-        canvas.Fill(Band(RoundedRect(8, 8, size - 16, size - 16, radius), 2f), Hex("FFFFFF", 0.8f));
+        canvas.Fill(ring, Hex(Palette.Butter));
+        canvas.Fill(Band(RoundedRect(8, 8, size - 16, size - 16, radius), 2f), Hex(Palette.White, 0.8f));
         return new Sprite(Texture2D.FromPixels(size, size, canvas.ToRgba8(), "Card_Highlight"), "Card_Highlight", new Vector4(radius + 10));
     }
 
@@ -66,8 +66,8 @@ public static class StoreArt
         const int width = 112, height = 64;
         var canvas = new PixelCanvas(width, height);
         var pill = RoundedRect(6, 4, width - 12, height - 14, (height - 14) / 2f);
-        canvas.Soft(Offset(pill, 0, 5), Hex("000000", 0.3f), 4f);
-        canvas.Fill(pill, Hex("C98A3A"));
+        canvas.Soft(Offset(pill, 0, 5), Hex(Palette.Black, 0.3f), 4f);
+        canvas.Fill(pill, Hex(Palette.Caramel));
         var face = RoundedRect(10, 8, width - 20, height - 22, (height - 22) / 2f);
         canvas.FillVertical(face, Hex("FFFBEF"), Hex("FFEBC2"), 8, height - 14);
         return new Sprite(Texture2D.FromPixels(width, height, canvas.ToRgba8(), "Pill_Counter"), "Pill_Counter", new Vector4(30, 24, 30, 24));
@@ -79,7 +79,7 @@ public static class StoreArt
         var canvas = new PixelCanvas(width, height);
         var pill = RoundedRect(2, 2, width - 4, height - 4, (height - 4) / 2f);
         canvas.Fill(pill, Hex(color, alpha));
-        canvas.Fill(Intersect(pill, HalfPlane(0, height / 2f, 0, 1)), Hex("FFFFFF", 0.12f));
+        canvas.Fill(Intersect(pill, HalfPlane(0, height / 2f, 0, 1)), Hex(Palette.White, 0.12f));
         return new Sprite(Texture2D.FromPixels(width, height, canvas.ToRgba8(), name), name, new Vector4(height / 2f));
     }
 }

@@ -15,8 +15,8 @@ public static class StoreIcons
         var shape = ShirtShape(C);
         var icon = new IconCanvas(Size, Size);
         icon.Backing(shape);
-        icon.Vertical(shape, "FF7A6E", "FF4F4F", C * 0.2f, C * 0.85f);
-        icon.Fill(Capsule(C * 0.4f, C * 0.24f, C * 0.6f, C * 0.24f, C * 0.04f), "FFFFFF", 0.8f);
+        icon.Vertical(shape, "FF7A6E", Palette.Red, C * 0.2f, C * 0.85f);
+        icon.Fill(Capsule(C * 0.4f, C * 0.24f, C * 0.6f, C * 0.24f, C * 0.04f), Palette.White, 0.8f);
         return icon.ToSprite(name);
     }
 
@@ -30,7 +30,7 @@ public static class StoreIcons
             Polygon(new(C * 0.42f, C * 0.2f), new(C * 0.87f, C * 0.1f), new(C * 0.87f, C * 0.24f), new(C * 0.42f, C * 0.34f)));
         var icon = new IconCanvas(Size, Size);
         icon.Backing(note);
-        icon.Vertical(note, "C7A2FF", "8E5CFF", C * 0.1f, C * 0.85f);
+        icon.Vertical(note, Palette.Lilac, Palette.Violet, C * 0.1f, C * 0.85f);
         return icon.ToSprite(name);
     }
 
@@ -40,13 +40,13 @@ public static class StoreIcons
         var shoulders = Intersect(Ellipse(C * 0.5f, C * 0.86f, C * 0.32f, C * 0.28f), HalfPlane(0, C * 0.86f, 0, 1));
         var icon = new IconCanvas(Size, Size);
         icon.Backing(Union(head, shoulders));
-        icon.Vertical(shoulders, "5BC0FF", "2F6BDB", C * 0.58f, C * 0.86f);
-        icon.Fill(head, "F2C29B");
-        icon.Fill(Intersect(Circle(C * 0.5f, C * 0.33f, C * 0.19f), HalfPlane(0, C * 0.3f, 0, 1)), "7A4A22");
+        icon.Vertical(shoulders, Palette.Sky, Palette.DeepBlue, C * 0.58f, C * 0.86f);
+        icon.Fill(head, Palette.Peach);
+        icon.Fill(Intersect(Circle(C * 0.5f, C * 0.33f, C * 0.19f), HalfPlane(0, C * 0.3f, 0, 1)), Palette.Chestnut);
         return icon.ToSprite(name);
     }
 
-    public static Sprite Power(string name) => Bolt(name, "FFE066", "FFA21F");
+    public static Sprite Power(string name) => Bolt(name, Palette.Butter, Palette.Amber);
 
     public static Sprite Lock(string name)
     {
@@ -55,9 +55,9 @@ public static class StoreIcons
         var legs = Union(RoundedRect(C * 0.3f, C * 0.42f, C * 0.08f, C * 0.08f, 1), RoundedRect(C * 0.62f, C * 0.42f, C * 0.08f, C * 0.08f, 1));
         var icon = new IconCanvas(Size, Size);
         icon.Backing(Union(body, shackle, legs));
-        icon.Fill(Union(shackle, legs), "C9CED8");
-        icon.Vertical(body, "FFD23F", "F5A300", C * 0.44f, C * 0.82f);
-        icon.Fill(Union(Circle(C * 0.5f, C * 0.6f, C * 0.05f), RoundedRect(C * 0.475f, C * 0.6f, C * 0.05f, C * 0.12f, 1)), "1E2A4A");
+        icon.Fill(Union(shackle, legs), Palette.Silver);
+        icon.Vertical(body, Palette.Sunflower, Palette.CoinGold, C * 0.44f, C * 0.82f);
+        icon.Fill(Union(Circle(C * 0.5f, C * 0.6f, C * 0.05f), RoundedRect(C * 0.475f, C * 0.6f, C * 0.05f, C * 0.12f, 1)), Palette.Ink);
         return icon.ToSprite(name);
     }
 
@@ -87,15 +87,15 @@ public static class StoreIcons
         var front = Circle(C * 0.42f, C * 0.58f, C * 0.26f);
         var icon = new IconCanvas(Size, Size);
         icon.Backing(Union(back, front));
-        icon.Vertical(back, "FFE066", "F5A300", C * 0.16f, C * 0.68f);
-        icon.Fill(Band(back, C * 0.03f), "C77F00");
-        icon.Fill(Band(front, C * 0.06f), "1E2A4A");
-        icon.Vertical(front, "FFE066", "F5A300", C * 0.32f, C * 0.84f);
+        icon.Vertical(back, Palette.Butter, Palette.CoinGold, C * 0.16f, C * 0.68f);
+        icon.Fill(Band(back, C * 0.03f), Palette.CoinRim);
+        icon.Fill(Band(front, C * 0.06f), Palette.Ink);
+        icon.Vertical(front, Palette.Butter, Palette.CoinGold, C * 0.32f, C * 0.84f);
         var two = Union(
             Intersect(Band(Circle(C * 0.42f, C * 0.52f, C * 0.08f), C * 0.05f), HalfPlane(0, C * 0.54f, 0, 1)),
             Capsule(C * 0.49f, C * 0.56f, C * 0.35f, C * 0.68f, C * 0.025f),
             Capsule(C * 0.35f, C * 0.68f, C * 0.5f, C * 0.68f, C * 0.025f));
-        icon.Fill(two, "C77F00");
+        icon.Fill(two, Palette.CoinRim);
         return icon.ToSprite(name);
     }
 
@@ -110,9 +110,9 @@ public static class StoreIcons
         var icon = new IconCanvas(Size, Size);
         icon.Backing(Union(meat, bone, drops));
         icon.Fill(drops, "7FD4FF");
-        icon.Fill(bone, "FFF7E6");
+        icon.Fill(bone, Palette.Cream);
         icon.Vertical(meat, "FFB25B", "C96A1E", C * 0.26f, C * 0.62f);
-        icon.Fill(Ellipse(C * 0.34f, C * 0.36f, C * 0.07f, C * 0.04f), "FFFFFF", 0.5f);
+        icon.Fill(Ellipse(C * 0.34f, C * 0.36f, C * 0.07f, C * 0.04f), Palette.White, 0.5f);
         return icon.ToSprite(name);
     }
 
@@ -123,7 +123,7 @@ public static class StoreIcons
         var icon = new IconCanvas(Size, Size);
         icon.Backing(disc, 5f);
         icon.Vertical(disc, "FF7A6E", "E23B3B", C * 0.1f, C * 0.86f);
-        icon.Fill(Ellipse(C * 0.5f, C * 0.28f, C * 0.22f, C * 0.1f), "FFFFFF", 0.3f);
+        icon.Fill(Ellipse(C * 0.5f, C * 0.28f, C * 0.22f, C * 0.1f), Palette.White, 0.3f);
         return icon.ToSprite(name);
     }
 

@@ -56,11 +56,11 @@ public static class StoreThumbnails
 
         var icon = new IconCanvas(Size, Size);
         icon.Backing(Union(limbs, torso, head, note), 4f);
-        icon.Fill(limbs, "F2C29B");
-        icon.Vertical(torso, "C7A2FF", "8E5CFF", C * 0.32f, C * 0.64f);
-        icon.Fill(head, "F2C29B");
-        icon.Fill(Intersect(Circle(C * 0.5f, C * 0.2f, C * 0.105f), HalfPlane(0, C * 0.19f, 0, 1)), "7A4A22");
-        icon.Fill(note, "FFD23F");
+        icon.Fill(limbs, Palette.Peach);
+        icon.Vertical(torso, Palette.Lilac, Palette.Violet, C * 0.32f, C * 0.64f);
+        icon.Fill(head, Palette.Peach);
+        icon.Fill(Intersect(Circle(C * 0.5f, C * 0.2f, C * 0.105f), HalfPlane(0, C * 0.19f, 0, 1)), Palette.Chestnut);
+        icon.Fill(note, Palette.Sunflower);
         return icon.ToSprite(name);
     }
 
@@ -77,9 +77,9 @@ public static class StoreThumbnails
         icon.Fill(head, look.Skin);
         if (!robot) icon.Fill(Intersect(Circle(C * 0.5f, C * 0.43f, C * 0.21f), HalfPlane(0, C * 0.42f, 0, 1)), look.Hair);
         icon.Fill(hat, HatColor(look));
-        var eyeColor = robot ? "3DD1C4" : "1E2A4A";
+        var eyeColor = robot ? Palette.Teal : Palette.Ink;
         foreach (var x in new[] { -0.08f, 0.08f }) icon.Fill(Circle(C * (0.5f + x), C * 0.5f, C * (robot ? 0.04f : 0.03f)), eyeColor);
-        icon.Fill(Intersect(Band(Circle(C * 0.5f, C * 0.53f, C * 0.08f), C * 0.025f), HalfPlane(0, C * 0.56f, 0, -1)), "B8434A");
+        icon.Fill(Intersect(Band(Circle(C * 0.5f, C * 0.53f, C * 0.08f), C * 0.025f), HalfPlane(0, C * 0.56f, 0, -1)), Palette.Lips);
         return icon.ToSprite(name);
     }
 
@@ -94,10 +94,10 @@ public static class StoreThumbnails
 
     private static string HatColor(CharacterLook look) => look.Headwear switch
     {
-        Headwear.Cap => "FF5A4E",
+        Headwear.Cap => Palette.Tomato,
         Headwear.Buns => look.Hair,
-        Headwear.ChefHat => "FFFFFF",
-        _ => "FF4F4F",
+        Headwear.ChefHat => Palette.White,
+        _ => Palette.Red,
     };
 
     // A limb hanging from its joint, turned outwards by the angle (0 straight down, 90 straight out).

@@ -2,7 +2,7 @@ using System.Numerics;
 using SnackConvoy.Engine;
 using SnackConvoy.Engine.Mathematics;
 using SnackConvoy.Engine.Rendering;
-using P = SnackConvoy.Game.Content.Art.LevelPalette;
+using P = SnackConvoy.Game.Content.Art.Palette;
 
 namespace SnackConvoy.Game.Content.Art;
 
@@ -47,8 +47,8 @@ internal static class TruckMeshes
     private static Mesh BuildCone()
     {
         var b = new MeshBuilder();
-        b.Box(new Vector3(0f, 0.03f, 0f), new Vector3(0.6f, 0.06f, 0.6f), Color.FromHex("#FF7A1F"));
-        b.Cone(new Vector3(0f, 0.06f, 0f), new Vector3(0f, 0.8f, 0f), 0.24f, Color.FromHex("#FF7A1F"));
+        b.Box(new Vector3(0f, 0.03f, 0f), new Vector3(0.6f, 0.06f, 0.6f), Palette.ConeOrange.Color);
+        b.Cone(new Vector3(0f, 0.06f, 0f), new Vector3(0f, 0.8f, 0f), 0.24f, Palette.ConeOrange.Color);
         b.Rod(new Vector3(0f, 0.38f, 0f), new Vector3(0f, 0.48f, 0f), 0.15f, P.Kerb);
         return b.Build("TrafficCone");
     }

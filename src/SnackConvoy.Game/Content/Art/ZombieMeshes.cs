@@ -2,7 +2,7 @@ using System.Numerics;
 using SnackConvoy.Engine;
 using SnackConvoy.Engine.Mathematics;
 using SnackConvoy.Engine.Rendering;
-using P = SnackConvoy.Game.Content.Art.LevelPalette;
+using P = SnackConvoy.Game.Content.Art.Palette;
 
 namespace SnackConvoy.Game.Content.Art;
 

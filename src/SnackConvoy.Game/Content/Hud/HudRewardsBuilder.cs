@@ -44,7 +44,7 @@ public static class HudRewardsBuilder
         text.fontSize = 76;
         text.fontStyle = FontStyle.Bold;
         text.alignment = TextAnchor.MiddleCenter;
-        text.color = Color.FromHex("#FFD23F");
+        text.color = Palette.Sunflower.Color;
         text.raycastTarget = false;
         var outline = flyer.AddComponent<Outline>();
         outline.effectColor = Ink;

@@ -24,9 +24,9 @@ internal static class LauncherRig
     public const float AimDip = 20f;
     public const float Speedx = 0.12f;
 
-    private static readonly Lazy<Mesh> BurgerTurret = new(() => FoodMeshes.Launcher(Color.FromHex("#FF8A3D"), FoodMeshes.Burger));
-    private static readonly Lazy<Mesh> CucumberTurret = new(() => FoodMeshes.Launcher(Color.FromHex("#41C95A"), FoodMeshes.Cucumber));
-    private static readonly Lazy<Mesh> ChickenTurret = new(() => FoodMeshes.Launcher(Color.FromHex("#FFD23F"), FoodMeshes.Drumstick));
+    private static readonly Lazy<Mesh> BurgerTurret = new(() => FoodMeshes.Launcher(Palette.Tangerine.Color, FoodMeshes.Burger));
+    private static readonly Lazy<Mesh> CucumberTurret = new(() => FoodMeshes.Launcher(Palette.Green.Color, FoodMeshes.Cucumber));
+    private static readonly Lazy<Mesh> ChickenTurret = new(() => FoodMeshes.Launcher(Palette.Sunflower.Color, FoodMeshes.Drumstick));
 
     public static GunChange Build(Transform truck, HudLinks hud)
     {
@@ -53,7 +53,7 @@ internal static class LauncherRig
 
     private static Burger_Gun Burger(GameObject mount, Engine.UI.Text label)
     {
-        var (launcher, aim) = Turret(mount, "Burger", Color.FromHex("#FF8A3D"), BurgerTurret.Value);
+        var (launcher, aim) = Turret(mount, "Burger", Palette.Tangerine.Color, BurgerTurret.Value);
         var gun = launcher.AddComponent<Burger_Gun>();
         gun.Bullet = FoodTemplates.Burger;
         gun.Bullet_Emitter = aim;
@@ -68,7 +68,7 @@ internal static class LauncherRig
 
     private static Gun2 Cucumber(GameObject mount, Engine.UI.Text label)
     {
-        var (launcher, aim) = Turret(mount, "Cucumber", Color.FromHex("#41C95A"), CucumberTurret.Value);
+        var (launcher, aim) = Turret(mount, "Cucumber", Palette.Green.Color, CucumberTurret.Value);
         var gun = launcher.AddComponent<Gun2>();
         gun.Bullet = FoodTemplates.Cucumber;
         gun.Bullet_Emitter = aim;
@@ -83,7 +83,7 @@ internal static class LauncherRig
 
     private static Chicken_gun2 Chicken(GameObject mount, Engine.UI.Text label)
     {
-        var (launcher, aim) = Turret(mount, "Chicken", Color.FromHex("#FFD23F"), ChickenTurret.Value);
+        var (launcher, aim) = Turret(mount, "Chicken", Palette.Sunflower.Color, ChickenTurret.Value);
         var gun = launcher.AddComponent<Chicken_gun2>();
         gun.Bullet = FoodTemplates.Chicken;
         gun.Trajectory = aim;

@@ -4,7 +4,7 @@ using SnackConvoy.Engine.Mathematics;
 using SnackConvoy.Engine.Physics;
 using SnackConvoy.Engine.Rendering;
 using SnackConvoy.Game.Content.Art;
-using P = SnackConvoy.Game.Content.Art.LevelPalette;
+using P = SnackConvoy.Game.Content.Art.Palette;
 
 namespace SnackConvoy.Game.Content.Levels;
 
@@ -102,7 +102,7 @@ internal static class Scenery
             foreach (var dz in new[] { -2.2f, 0f, 2.2f })
                 b.Add(TruckMeshes.TrafficCone, at + new Vector3(0.4f, 0f, dz), Color.white);
             b.Box(at + new Vector3(-1.6f, 0.45f, 0f), new Vector3(0.15f, 0.9f, 0.15f), P.Kerb);
-            b.Box(at + new Vector3(-1.6f, 0.85f, 0f), new Vector3(0.1f, 0.3f, 1.8f), Color.FromHex("#FF7A1F"));
+            b.Box(at + new Vector3(-1.6f, 0.85f, 0f), new Vector3(0.1f, 0.3f, 1.8f), Palette.ConeOrange.Color);
         }
         return b.Build("RoadWorks");
     }
@@ -123,11 +123,11 @@ internal static class Scenery
         }
         for (var z = -30f; z < end + 60f; z += 4f)
             foreach (var side in new[] { -1f, 1f })
-                b.Box(new Vector3(side * 16f, 0.45f, z), new Vector3(0.12f, 0.9f, 0.12f), Color.FromHex("#FFFFFF"));
+                b.Box(new Vector3(side * 16f, 0.45f, z), new Vector3(0.12f, 0.9f, 0.12f), Palette.White.Color);
         foreach (var side in new[] { -1f, 1f })
         {
-            b.Box(new Vector3(side * 16f, 0.7f, end / 2f + 15f), new Vector3(0.08f, 0.1f, end + 90f), Color.FromHex("#FFFFFF"));
-            b.Box(new Vector3(side * 16f, 0.35f, end / 2f + 15f), new Vector3(0.08f, 0.1f, end + 90f), Color.FromHex("#FFFFFF"));
+            b.Box(new Vector3(side * 16f, 0.7f, end / 2f + 15f), new Vector3(0.08f, 0.1f, end + 90f), Palette.White.Color);
+            b.Box(new Vector3(side * 16f, 0.35f, end / 2f + 15f), new Vector3(0.08f, 0.1f, end + 90f), Palette.White.Color);
         }
         return b.Build("Roadside");
     }
@@ -135,17 +135,17 @@ internal static class Scenery
     private static void Tree(MeshBuilder b, Vector3 at, float scale)
     {
         b.Limb(at, at + new Vector3(0f, 1.6f * scale, 0f), 0.22f * scale, Color.FromHex("#8B5A2B"), 6);
-        b.Ball(at + new Vector3(0f, 2.4f * scale, 0f), 1.2f * scale, Color.FromHex("#2FA84F"), 8);
+        b.Ball(at + new Vector3(0f, 2.4f * scale, 0f), 1.2f * scale, Palette.Leaf.Color, 8);
         b.Ball(at + new Vector3(0.3f * scale, 3.2f * scale, 0.1f), 0.8f * scale, Color.FromHex("#45C463"), 8);
     }
 
     private static void House(MeshBuilder b, Vector3 at, float side, Random dice)
     {
-        string[] walls = ["#FF9E7A", "#8EC9FF", "#FFD36E", "#C7A2FF", "#9BE3C3"];
+        string[] walls = ["#FF9E7A", "#8EC9FF", Palette.Honey, Palette.Lilac, "#9BE3C3"];
         var wall = Color.FromHex(walls[dice.Next(walls.Length)]);
         b.Box(at + new Vector3(0f, 1.6f, 0f), new Vector3(5f, 3.2f, 5f), wall);
         b.Add(MeshShapes.Cone(4.1f, 2.2f, 4), at + new Vector3(0f, 4.3f, 0f), Rotation.Euler(0f, 45f, 0f), Vector3.One, Color.FromHex("#B84A3A"));
-        b.Box(at + new Vector3(-side * 2.52f, 0.9f, 0f), new Vector3(0.1f, 1.8f, 1f), Color.FromHex("#6B4226"));
+        b.Box(at + new Vector3(-side * 2.52f, 0.9f, 0f), new Vector3(0.1f, 1.8f, 1f), Palette.Walnut.Color);
         b.Box(at + new Vector3(-side * 2.52f, 2.2f, 1.5f), new Vector3(0.1f, 0.8f, 0.8f), P.Glass);
         b.Box(at + new Vector3(-side * 2.52f, 2.2f, -1.5f), new Vector3(0.1f, 0.8f, 0.8f), P.Glass);
     }

@@ -55,7 +55,7 @@ public sealed class Mover : Behaviour
     {
         if (LevelRun.IsReplaced(this)) return;
         if (PlayGate.IsOpen) Drive();
-        Enemy = GameObject.CountWithTag("Enemy");
+        Enemy = GameObject.CountWithTag(Tags.Enemy);
         text!.text = Enemy.ToString(CultureInfo.InvariantCulture);
         if (current >= RouteLength && Enemy == 0) Win();
     }
@@ -100,7 +100,7 @@ public sealed class Mover : Behaviour
     {
         // A replaced level is still in the physics step of the frame that spawned its successor; it must not reach
         // into the new level's zombies.
-        if (!other.CompareTag("Zombie") || LevelRun.IsReplaced(this)) return;
+        if (!other.CompareTag(Tags.Zombie) || LevelRun.IsReplaced(this)) return;
         var zombie = other.gameObject.GetComponentInParent<ZombieBehaviour>();
         other.enabled = false;
         if (zombie is null || zombieWayPoints.Count == 0) return;

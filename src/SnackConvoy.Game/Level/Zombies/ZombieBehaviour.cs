@@ -132,12 +132,12 @@ public sealed class ZombieBehaviour : Behaviour
     protected override void OnCollisionEnter(Collision collision)
     {
         var other = collision.gameObject;
-        if (other.CompareTag("Burger"))
+        if (other.CompareTag(Tags.Burger))
         {
             count += 1;
             Destroy(other);
         }
-        if (other.CompareTag("Cucumber"))
+        if (other.CompareTag(Tags.Cucumber))
         {
             istouch = true;
             Destroy(other);

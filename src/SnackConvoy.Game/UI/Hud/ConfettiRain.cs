@@ -1,13 +1,14 @@
 using System.Numerics;
 using SnackConvoy.Engine;
 using SnackConvoy.Engine.UI;
+using SnackConvoy.Game.Content.Art;
 
 namespace SnackConvoy.Game.UI.Hud;
 
 /// <summary>Confetti falling over the win screen: bright pieces that flutter down and start again at the top.</summary>
 public sealed class ConfettiRain : Behaviour
 {
-    private static readonly string[] Colors = ["#FF4F8B", "#FFD23F", "#41C95A", "#3F8CFF", "#FF8A3D", "#C7A2FF"];
+    private static readonly Swatch[] Colors = [Palette.Pink, Palette.Sunflower, Palette.Green, Palette.Blue, Palette.Tangerine, Palette.Lilac];
 
     public int pieces = 46;
 
@@ -24,7 +25,7 @@ public sealed class ConfettiRain : Behaviour
             rect.anchorMin = rect.anchorMax = rect.pivot = Vector2.Zero;
             rect.sizeDelta = new Vector2(10f + Next() * 10f, 16f + Next() * 12f);
             var image = flake.AddComponent<Image>();
-            image.color = Color.FromHex(Colors[i % Colors.Length]);
+            image.color = Colors[i % Colors.Length];
             image.raycastTarget = false;
             _flakes.Add((rect, new Vector2(-40f + Next() * 80f, 120f + Next() * 160f), Next() * 6f));
         }

@@ -10,8 +10,6 @@ namespace SnackConvoy.Game.UI.Hud;
 /// </summary>
 public sealed class FlyerCues : Behaviour
 {
-    public const string EnemyTag = "Enemy";
-
     private readonly HashSet<ZombieBehaviour> _praised = new(ReferenceEqualityComparer.Instance);
     private bool _completeShown;
     private bool _failedShown;
@@ -22,7 +20,7 @@ public sealed class FlyerCues : Behaviour
         var screens = ScreenContainer.Instance;
         if (!gamePlay.IsAlive() || !screens.IsAlive()) return;
 
-        foreach (var enemy in GameObject.FindGameObjectsWithTag(EnemyTag))
+        foreach (var enemy in GameObject.FindGameObjectsWithTag(Tags.Enemy))
             if (enemy.GetComponent<ZombieBehaviour>() is { HasBlasted: true } zombie && _praised.Add(zombie))
                 gamePlay.EnableFlyerText("");
         _praised.RemoveWhere(z => !z.IsAlive());
