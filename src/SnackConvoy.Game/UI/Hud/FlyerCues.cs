@@ -10,7 +10,7 @@ namespace SnackConvoy.Game.UI.Hud;
 /// </summary>
 public sealed class FlyerCues : Behaviour
 {
-    private readonly HashSet<ZombieBehaviour> _praised = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<IZombie> _praised = new(ReferenceEqualityComparer.Instance);
     private bool _completeShown;
     private bool _failedShown;
 
@@ -21,9 +21,9 @@ public sealed class FlyerCues : Behaviour
         if (!gamePlay.IsAlive() || !screens.IsAlive()) return;
 
         foreach (var enemy in GameObject.FindGameObjectsWithTag(Tags.Enemy))
-            if (enemy.GetComponent<ZombieBehaviour>() is { HasBlasted: true } zombie && _praised.Add(zombie))
+            if (enemy.GetComponent<IZombie>() is { HasBlasted: true } zombie && _praised.Add(zombie))
                 gamePlay.EnableFlyerText("");
-        _praised.RemoveWhere(z => !z.IsAlive());
+        _praised.RemoveWhere(z => !z.gameObject.IsAlive());
 
         if (Rising(screens.LevelCompleteScreen, ref _completeShown)) gamePlay.EnableFlyingEmoji("Happy");
         if (Rising(screens.LevelFailedScreen, ref _failedShown)) gamePlay.EnableFlyingEmoji("Sad");
