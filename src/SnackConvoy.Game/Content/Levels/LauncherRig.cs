@@ -60,7 +60,7 @@ internal static class LauncherRig
         gun.crosshair = aim;
         gun.Bullet_Forward_Force = LaunchSpeed / PhysicsStep;
         gun.speedx = Speedx;
-        gun.burger_Shot = Sound(launcher, "burger_Shot", LevelSounds.BurgerShot);
+        gun.burger_Shot = Sound(launcher, "burger_Shot", GameSounds.BurgerShot);
         gun.text = label;
         label.text = gun.CurrentBullet.ToString(System.Globalization.CultureInfo.InvariantCulture);
         return gun;
@@ -75,7 +75,7 @@ internal static class LauncherRig
         gun.crosshair = aim;
         gun.Bullet_Forward_Force = LaunchSpeed / PhysicsStep;
         gun.speedx = Speedx;
-        gun.cucumber_Shot = Sound(launcher, "cucumber_Shot", LevelSounds.CucumberShot);
+        gun.cucumber_Shot = Sound(launcher, "cucumber_Shot", GameSounds.CucumberShot);
         gun.text = label;
         label.text = gun.CurrentBullet.ToString(System.Globalization.CultureInfo.InvariantCulture);
         return gun;
@@ -89,7 +89,7 @@ internal static class LauncherRig
         gun.Trajectory = aim;
         gun.Bullet_Forward_Force = LaunchSpeed;
         gun.speedx = Speedx;
-        gun.chicken_Fire = Sound(launcher, "chicken_Fire", LevelSounds.ChickenShot);
+        gun.chicken_Fire = Sound(launcher, "chicken_Fire", GameSounds.ChickenShot);
         gun.text = label;
         label.text = gun.CurrentBullet.ToString(System.Globalization.CultureInfo.InvariantCulture);
         return gun;

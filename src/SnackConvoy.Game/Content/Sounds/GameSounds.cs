@@ -12,6 +12,9 @@ public static class GameSounds
     private static readonly Lazy<AudioClip> LazyFail = new(() => Clip("LevelFail", SoundRecipes.LevelFail()));
     private static readonly Lazy<AudioClip> LazyPositive = new(() => Clip("Positive", SoundRecipes.Positive()));
     private static readonly Lazy<AudioClip> LazyBlast = new(() => Clip("ZombieBlast", SoundRecipes.ZombieBlast()));
+    private static readonly Lazy<AudioClip> LazyBurgerShot = new(() => Clip("burger_Shot", SoundRecipes.BurgerShot()));
+    private static readonly Lazy<AudioClip> LazyCucumberShot = new(() => Clip("cucumber_Shot", SoundRecipes.CucumberShot()));
+    private static readonly Lazy<AudioClip> LazyChickenShot = new(() => Clip("chicken_Fire", SoundRecipes.ChickenShot()));
     private static readonly Lazy<AudioClip> LazyTune = new(() => Clip("BackgroundTune", SoundRecipes.BackgroundTune()));
 
     public static AudioClip ButtonPress => LazyClick.Value;
@@ -21,6 +24,9 @@ public static class GameSounds
     public static AudioClip LevelFail => LazyFail.Value;
     public static AudioClip Positive => LazyPositive.Value;
     public static AudioClip ZombieBlast => LazyBlast.Value;
+    public static AudioClip BurgerShot => LazyBurgerShot.Value;
+    public static AudioClip CucumberShot => LazyCucumberShot.Value;
+    public static AudioClip ChickenShot => LazyChickenShot.Value;
     public static AudioClip BackgroundTune => LazyTune.Value;
 
     private static AudioClip Clip(string name, float[] samples) => AudioClip.Create(name, samples, 1, SoundRecipes.SampleRate);

@@ -119,6 +119,51 @@ public static class SoundRecipes
         return Finish(samples);
     }
 
+    /// <summary>The burger launcher's shot: a soft falling thump with a puff of air.</summary>
+    public static float[] BurgerShot()
+    {
+        var samples = Buffer(0.22f);
+        var noise = new Noise(5);
+        var phase = 0f;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var t = Seconds(i);
+            phase += (140f * MathF.Exp(-t * 18f) + 55f) / SampleRate;
+            var puff = noise.Next() * MathF.Exp(-t * 40f) * 0.35f;
+            samples[i] = MathF.Sin(Tau * phase) * MathF.Exp(-t * 14f) + puff;
+        }
+        return Finish(samples, peak: 0.8f);
+    }
+
+    /// <summary>The cucumber launcher's shot: a quick falling pop.</summary>
+    public static float[] CucumberShot()
+    {
+        var samples = Buffer(0.16f);
+        var phase = 0f;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var t = Seconds(i);
+            phase += (900f * MathF.Exp(-t * 30f) + 260f) / SampleRate;
+            samples[i] = MathF.Sin(Tau * phase) * MathF.Exp(-t * 28f);
+        }
+        return Finish(samples, peak: 0.7f);
+    }
+
+    /// <summary>The chicken launcher's shot: a buzzing squawk that wobbles and falls.</summary>
+    public static float[] ChickenShot()
+    {
+        var samples = Buffer(0.3f);
+        var phase = 0f;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var t = Seconds(i);
+            phase += (620f + 260f * MathF.Sin(Tau * 9f * t) - 500f * t) / SampleRate;
+            var buzz = MathF.Sign(MathF.Sin(Tau * phase)) * 0.35f + MathF.Sin(Tau * phase * 2f) * 0.25f;
+            samples[i] = buzz * MathF.Min(1f, t * 60f) * MathF.Exp(-t * 7f);
+        }
+        return Finish(samples, peak: 0.6f);
+    }
+
     /// <summary>
     /// A bouncy eight-bar loop at 128 beats a minute: bass, a chiptune lead and a light beat. Its length is a whole
     /// number of bars, so it loops without a seam.
