@@ -5,6 +5,7 @@ using SnackConvoy.Game.Level.Zombies;
 using SnackConvoy.Game.Profile;
 using SnackConvoy.Game.Shell;
 using SnackConvoy.Game.Tests.Support;
+using SnackConvoy.Game.Content;
 
 namespace SnackConvoy.Game.Tests.Counters;
 
@@ -104,7 +105,7 @@ public sealed class HudRewardTests : IDisposable
             balances.Add(UserProfile.CoinBalance);
         }
 
-        Assert.Equal(before + HudRewardsBuilder.WinBonusCoins, UserProfile.CoinBalance);
+        Assert.Equal(before + Economy.WinBonusCoins, UserProfile.CoinBalance);
         Assert.All(balances.Prepend(before).Zip(balances), step => Assert.InRange(step.Second - step.First, 0, 1));
         var label = _game.Screens.LevelCompleteScreen.transform.Find("CoinPanel/" + CounterWidgets.CoinTextName)!.gameObject.GetComponent<Text>()!;
         Assert.Equal(UserProfile.CoinBalance.ToString(), label.text);

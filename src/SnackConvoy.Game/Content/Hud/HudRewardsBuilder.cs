@@ -15,8 +15,6 @@ namespace SnackConvoy.Game.Content.Hud;
 /// </summary>
 public static class HudRewardsBuilder
 {
-    public const int WinBonusCoins = 20;
-
     public static void Build(GameObject canvas, ScreenContainer screens, GamePlay gamePlay)
     {
         var hud = screens.GamePlayScreen!;
@@ -62,8 +60,9 @@ public static class HudRewardsBuilder
         var pill = CounterWidgets.CoinCounter(complete, 1030, 24, 220, 64);
         var from = Centered("CoinShowerStart", complete, new Vector2(640, 250), new Vector2(10, 10));
         var shower = CoinShowerBuilder.Build(complete, from, pill.transform.Find("Icon_Coin")!.gameObject);
-        shower.gameObject.AddComponent<CoinShowerOnShow>().coins = WinBonusCoins;
-        shower.gameObject.GetComponent<CoinShowerOnShow>()!.shower = shower;
+        var onShow = shower.gameObject.AddComponent<CoinShowerOnShow>();
+        onShow.coins = Economy.WinBonusCoins;
+        onShow.shower = shower;
     }
 
     // A widget placed by its centre, so flyers rise from where they stand.

@@ -34,7 +34,7 @@ public static class Level1
             route[i] = point.transform;
         }
 
-        var hud = HudLinks.Resolve(level);
+        var hud = HudLinks.Resolve();
         var truck = TruckBuilder.Build(level, route, hud);
         for (var i = 0; i < Level1Layout.Zombies.Length; i++)
         {

@@ -24,9 +24,9 @@ public static class StoreScreenBuilder
     {
         var store = screen.AddComponent<StoreScreen>();
         screen.AddComponent<CoverScreensBelow>();
-        store.DressPriceList = [.. StoreCatalog.DressPrices];
-        store.AnimationPriceList = [.. StoreCatalog.AnimationPrices];
-        store.CharacterPriceList = [.. StoreCatalog.CharacterPrices];
+        store.DressPriceList = [.. Economy.DressPrices];
+        store.AnimationPriceList = [.. Economy.AnimationPrices];
+        store.CharacterPriceList = [.. Economy.CharacterPrices];
         store.Image_TabEnable = StoreArt.TabEnable;
         store.Image_TabDisable = StoreArt.TabDisable;
         store.CharacterParent = PreviewStageBuilder.Build(screen, textures);
