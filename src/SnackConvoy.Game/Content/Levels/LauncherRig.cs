@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using SnackConvoy.Engine;
 using SnackConvoy.Engine.Audio;
@@ -62,8 +63,7 @@ internal static class LauncherRig
         gun.speedx = Speedx;
         gun.burger_Shot = Sound(launcher, "burger_Shot", GameSounds.BurgerShot);
         gun.text = label;
-        label.text = gun.CurrentBullet.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        return gun;
+        return ShowAmmo(gun);
     }
 
     private static Gun2 Cucumber(GameObject mount, Engine.UI.Text label)
@@ -77,8 +77,7 @@ internal static class LauncherRig
         gun.speedx = Speedx;
         gun.cucumber_Shot = Sound(launcher, "cucumber_Shot", GameSounds.CucumberShot);
         gun.text = label;
-        label.text = gun.CurrentBullet.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        return gun;
+        return ShowAmmo(gun);
     }
 
     private static Chicken_gun2 Chicken(GameObject mount, Engine.UI.Text label)
@@ -91,8 +90,7 @@ internal static class LauncherRig
         gun.speedx = Speedx;
         gun.chicken_Fire = Sound(launcher, "chicken_Fire", GameSounds.ChickenShot);
         gun.text = label;
-        label.text = gun.CurrentBullet.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        return gun;
+        return ShowAmmo(gun);
     }
 
     /// <summary>A launcher object facing back down the road, with its aim object, arc and ground crosshair.</summary>
@@ -123,6 +121,13 @@ internal static class LauncherRig
         arc.layersToHit = LevelLayers.ArcStops;
         arc.xAxisForward = false;
         return (launcher, aim);
+    }
+
+    // The label starts at the full count; the launcher counts it down from there.
+    private static T ShowAmmo<T>(T gun) where T : ILauncher
+    {
+        gun.AmmoLabel!.text = gun.Ammo.ToString(CultureInfo.InvariantCulture);
+        return gun;
     }
 
     private static AudioSource Sound(GameObject owner, string name, AudioClip clip)
