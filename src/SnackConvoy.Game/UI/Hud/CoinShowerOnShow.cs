@@ -1,4 +1,5 @@
 using SnackConvoy.Engine;
+using SnackConvoy.Game.Content;
 using SnackConvoy.Game.UI;
 
 namespace SnackConvoy.Game.UI.Hud;
@@ -7,7 +8,7 @@ namespace SnackConvoy.Game.UI.Hud;
 public sealed class CoinShowerOnShow : Behaviour
 {
     public CoinCollectAnimation? shower;
-    public int coins = 20;
+    public int coins = Economy.WinBonusCoins;
 
     protected override void OnEnable()
     {
