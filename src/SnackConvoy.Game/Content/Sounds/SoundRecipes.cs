@@ -105,16 +105,13 @@ public static class SoundRecipes
     {
         var samples = Buffer(0.8f);
         var noise = new Noise(53);
-        var phase = 0f;
+        AddDrop(samples, 0f, 0.8f, 180f, 9f, 40f, 6f, 0.8f);
         var smooth = 0f;
         for (var i = 0; i < samples.Length; i++)
         {
-            var t = Seconds(i);
-            phase += (180f * MathF.Exp(-t * 9f) + 40f) / SampleRate;
-            var thump = MathF.Sin(Tau * phase) * MathF.Exp(-t * 6f);
             smooth += (noise.Next() - smooth) * 0.18f;
-            var burst = smooth * 1.6f * MathF.Exp(-t * 7f);
-            samples[i] = thump * 0.8f + burst * 0.7f;
+            var burst = smooth * 1.6f * MathF.Exp(-Seconds(i) * 7f);
+            samples[i] += burst * 0.7f;
         }
         return Finish(samples);
     }
@@ -124,14 +121,8 @@ public static class SoundRecipes
     {
         var samples = Buffer(0.22f);
         var noise = new Noise(5);
-        var phase = 0f;
-        for (var i = 0; i < samples.Length; i++)
-        {
-            var t = Seconds(i);
-            phase += (140f * MathF.Exp(-t * 18f) + 55f) / SampleRate;
-            var puff = noise.Next() * MathF.Exp(-t * 40f) * 0.35f;
-            samples[i] = MathF.Sin(Tau * phase) * MathF.Exp(-t * 14f) + puff;
-        }
+        AddDrop(samples, 0f, 0.22f, 140f, 18f, 55f, 14f, 1f);
+        for (var i = 0; i < samples.Length; i++) samples[i] += noise.Next() * MathF.Exp(-Seconds(i) * 40f) * 0.35f;
         return Finish(samples, peak: 0.8f);
     }
 
@@ -139,13 +130,7 @@ public static class SoundRecipes
     public static float[] CucumberShot()
     {
         var samples = Buffer(0.16f);
-        var phase = 0f;
-        for (var i = 0; i < samples.Length; i++)
-        {
-            var t = Seconds(i);
-            phase += (900f * MathF.Exp(-t * 30f) + 260f) / SampleRate;
-            samples[i] = MathF.Sin(Tau * phase) * MathF.Exp(-t * 28f);
-        }
+        AddDrop(samples, 0f, 0.16f, 900f, 30f, 260f, 28f, 1f);
         return Finish(samples, peak: 0.7f);
     }
 
@@ -247,15 +232,19 @@ public static class SoundRecipes
         }
     }
 
-    private static void AddKick(float[] samples, float start, float volume)
+    private static void AddKick(float[] samples, float start, float volume) =>
+        AddDrop(samples, start, 0.25f, 150f, 25f, 45f, 14f, volume);
+
+    /// <summary>A sine whose pitch falls from floor + sweep to the floor as it fades: kicks, thumps and pops.</summary>
+    private static void AddDrop(float[] samples, float start, float length, float sweep, float sweepRate, float floor, float decay, float volume)
     {
         var first = (int)(start * SampleRate);
         var phase = 0f;
-        for (var i = 0; i < SampleRate * 0.25f && first + i < samples.Length; i++)
+        for (var i = 0; i < length * SampleRate && first + i < samples.Length; i++)
         {
             var t = Seconds(i);
-            phase += (150f * MathF.Exp(-t * 25f) + 45f) / SampleRate;
-            samples[first + i] += MathF.Sin(Tau * phase) * MathF.Exp(-t * 14f) * volume;
+            phase += (sweep * MathF.Exp(-t * sweepRate) + floor) / SampleRate;
+            samples[first + i] += MathF.Sin(Tau * phase) * MathF.Exp(-t * decay) * volume;
         }
     }
 
