@@ -12,6 +12,8 @@ public static class Level1
 {
     public static readonly Template Template = new("Level_1", Build);
 
+    private static readonly SceneryMeshes Meshes = new(Level1Layout.Layout);
+
     private static GameObject Build()
     {
         LevelLayers.Name();
@@ -19,7 +21,7 @@ public static class Level1
         var level = root.transform;
         var layout = Level1Layout.Layout;
 
-        Scenery.Build(level, layout);
+        Scenery.Build(level, layout, Meshes);
         var route = RouteBuilder.Build(level, layout);
         var truck = TruckBuilder.Build(level, route, HudLinks.Resolve(), layout);
         for (var i = 0; i < layout.Zombies.Count; i++)

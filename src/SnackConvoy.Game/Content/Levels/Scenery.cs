@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using SnackConvoy.Engine;
 using SnackConvoy.Engine.Mathematics;
 using SnackConvoy.Engine.Physics;
@@ -17,26 +16,22 @@ internal static class Scenery
 {
     public const float RoadWidth = 7f;
 
-    // Every spawn of a level shares the same meshes, so they are built once per layout.
-    private static readonly ConditionalWeakTable<LevelLayout, Mesh[]> Meshes = [];
-
-    public static void Build(Transform level, LevelLayout layout)
+    public static void Build(Transform level, LevelLayout layout, SceneryMeshes meshes)
     {
         var end = layout.End;
-        var meshes = Meshes.GetValue(layout, l => [MeshShapes.Plane(220f, l.End + 160f, 4, 8), Road(l.TruckStart, l.Waypoints), RoadWorks(l.RoadWorks), Roadside(l.End)]);
-        var ground = Piece("Ground", level, Vector3.Zero, meshes[0], P.Grass, shadow: false);
+        var ground = Piece("Ground", level, Vector3.Zero, meshes.Grass.Value, P.Grass, shadow: false);
         ground.transform.position = new Vector3(0f, 0f, end / 2f);
         ground.layer = LevelLayers.Ground;
         var box = ground.AddComponent<BoxCollider>();
         box.size = new Vector3(220f, 1f, end + 160f);
         box.center = new Vector3(0f, -0.5f, 0f);
 
-        Piece("Road", level, Vector3.Zero, meshes[1], Color.white, shadow: false);
-        Piece("RoadWorks", level, Vector3.Zero, meshes[2], Color.white, shadow: false);
-        Piece("Scenery", level, Vector3.Zero, meshes[3], Color.white, shadow: false);
+        Piece("Road", level, Vector3.Zero, meshes.Road.Value, Color.white, shadow: false);
+        Piece("RoadWorks", level, Vector3.Zero, meshes.RoadWorks.Value, Color.white, shadow: false);
+        Piece("Scenery", level, Vector3.Zero, meshes.Roadside.Value, Color.white, shadow: false);
     }
 
-    private static Mesh Road(Vector3 start, IReadOnlyList<Vector3> route)
+    internal static Mesh Road(Vector3 start, IReadOnlyList<Vector3> route)
     {
         var points = new List<Vector3> { start + new Vector3(0f, 0f, -30f), start };
         points.AddRange(route);
@@ -92,7 +87,7 @@ internal static class Scenery
         static Vector3 Flat(Vector3 v) => Vector3.Normalize(v with { Y = 0f });
     }
 
-    private static Mesh RoadWorks(IEnumerable<Vector3> places)
+    internal static Mesh RoadWorks(IEnumerable<Vector3> places)
     {
         var b = new MeshBuilder();
         foreach (var at in places)
@@ -106,7 +101,7 @@ internal static class Scenery
         return b.Build("RoadWorks");
     }
 
-    private static Mesh Roadside(float end)
+    internal static Mesh Roadside(float end)
     {
         var b = new MeshBuilder();
         var dice = new Random(17);
