@@ -1,11 +1,11 @@
 using SnackConvoy.Engine;
 using SnackConvoy.Engine.UI;
+using SnackConvoy.Game.Content;
 using SnackConvoy.Game.Content.Hud;
 using SnackConvoy.Game.Level.Zombies;
 using SnackConvoy.Game.Profile;
 using SnackConvoy.Game.Shell;
 using SnackConvoy.Game.Tests.Support;
-using SnackConvoy.Game.Content;
 
 namespace SnackConvoy.Game.Tests.Counters;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using SnackConvoy.Engine;
 using SnackConvoy.Engine.Rendering;
-using SnackConvoy.Game.UI.Store;
 using SnackConvoy.Game.Content.Art;
+using SnackConvoy.Game.UI.Store;
 
 namespace SnackConvoy.Game.Content.Store;
 
