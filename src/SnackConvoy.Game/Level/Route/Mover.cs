@@ -40,9 +40,6 @@ public sealed class Mover : Behaviour, IVehicle
     /// <summary>The catching points, in child order of <see cref="ZombiePoints"/>.</summary>
     public IReadOnlyList<Transform> CatchingPoints => zombieWayPoints;
 
-    int IVehicle.ZombiesLeft => Enemy;
-    bool IVehicle.RouteDone => current >= RouteLength;
-
     protected override void Awake()
     {
         SetZombieTarget();

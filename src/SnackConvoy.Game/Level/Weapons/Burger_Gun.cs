@@ -30,7 +30,6 @@ public sealed class Burger_Gun : Behaviour, ILauncher
     float ILauncher.Yaw => lookaxixX;
     float ILauncher.Pitch => lookaxixY;
     float ILauncher.DragSpeed => speedx;
-    Transform ILauncher.Emitter => Bullet_Emitter!.transform;
 
     protected override void Awake() => burger_Shot!.Stop();
 

@@ -29,7 +29,6 @@ public sealed class Chicken_gun2 : Behaviour, ILauncher
     float ILauncher.Yaw => lookaxixX;
     float ILauncher.Pitch => lookaxixY;
     float ILauncher.DragSpeed => speedx;
-    Transform ILauncher.Emitter => Trajectory!.transform;
 
     protected override void Awake() => chicken_Fire!.Stop();
 

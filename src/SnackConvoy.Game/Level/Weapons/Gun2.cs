@@ -30,7 +30,6 @@ public sealed class Gun2 : Behaviour, ILauncher
     float ILauncher.Yaw => lookaxixX;
     float ILauncher.Pitch => lookaxixY;
     float ILauncher.DragSpeed => speedx;
-    Transform ILauncher.Emitter => Bullet_Emitter!.transform;
 
     // The shot sound must not ring out at level start.
     protected override void Awake() => cucumber_Shot!.Stop();

@@ -29,9 +29,6 @@ public interface ILauncher
     /// <summary>Degrees the aim turns per unit of drag.</summary>
     float DragSpeed { get; }
 
-    /// <summary>Where the food leaves from, facing the way it flies.</summary>
-    Transform Emitter { get; }
-
-    /// <summary>The arc shown while aiming, on the emitter or below the launcher.</summary>
+    /// <summary>The arc shown while aiming; it starts where the food leaves and faces the way it flies.</summary>
     TrajectoryPredictor3D? Trajectory => gameObject.GetComponentInChildren<TrajectoryPredictor3D>();
 }

@@ -98,7 +98,8 @@ public sealed class ZombieBehaviour : Behaviour, IZombie
         screens.isPlayed = false;
         StartScreen.isPlay = false;
         GunChange.change!.PutAway();
-        Mover.mover!.HideZombieCounter();
+        IVehicle vehicle = Mover.mover!;
+        vehicle.HideZombieCounter();
     }
 
     private void Swell(float weight)
