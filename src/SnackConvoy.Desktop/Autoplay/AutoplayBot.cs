@@ -148,7 +148,7 @@ public sealed class AutoplayBot
         return LauncherView.Of(guns.cucumber) ?? LauncherView.Of(guns.Burger) ?? LauncherView.Of(guns.Chicken);
     }
 
-    private static bool LauncherIsEmpty(GameObject launcher) => launcher.GetComponent<Gun2>() is { ammoOver: true };
+    private static bool LauncherIsEmpty(GameObject launcher) => launcher.GetComponent<ILauncher>() is { IsEmpty: true };
 
     /// <summary>
     /// Cucumbers while there are any, burgers after; but while the town truck holds at the plaza, chickens, whose

@@ -4,30 +4,25 @@ using SnackConvoy.Game.Level.Zombies;
 
 namespace SnackConvoy.Desktop.Autoplay;
 
-/// <summary>
-/// Keeps an eye on the zombies of the running level, of every kind: which one is coming closest (at the truck or at
-/// the people), and how fast it is coming.
-/// </summary>
+/// <summary>Keeps an eye on the zombies of the running level: which one is chasing closest, and how fast it is coming.</summary>
 public sealed class ZombieSpotter
 {
-    private readonly Dictionary<Component, Vector3> _seen = [];
-    private readonly List<Component> _buffer = [];
+    private readonly Dictionary<IZombie, Vector3> _seen = [];
+    private readonly List<IZombie> _buffer = [];
 
-    /// <summary>The nearest zombie that is on the move and not blasted yet, with its velocity over the last frame.</summary>
-    public (Component Zombie, Vector3 Velocity)? NearestChaser(GameObject level, Vector3 from, float frameTime)
+    /// <summary>The nearest zombie that runs at the truck and has not blasted yet, with its velocity over the last frame.</summary>
+    public (IZombie Zombie, Vector3 Velocity)? NearestChaser(GameObject level, Vector3 from, float frameTime)
     {
         _buffer.Clear();
-        _buffer.AddRange(level.GetComponentsInChildren<ZombieBehaviour>());
-        _buffer.AddRange(level.GetComponentsInChildren<ZombieBeheviour_Lev2>());
-        _buffer.AddRange(level.GetComponentsInChildren<BalloonZombie>());
-        (Component, Vector3)? best = null;
+        _buffer.AddRange(level.GetComponentsInChildren<IZombie>());
+        (IZombie, Vector3)? best = null;
         var bestDistance = float.MaxValue;
         foreach (var zombie in _buffer)
         {
             var here = zombie.transform.position;
             var velocity = _seen.TryGetValue(zombie, out var before) && frameTime > 0f ? (here - before) / frameTime : Vector3.Zero;
             _seen[zombie] = here;
-            if (!Coming(zombie)) continue;
+            if (!zombie.IsChasing || zombie.HasBlasted) continue;
             var distance = Vector3.Distance(here, from);
             if (distance >= bestDistance) continue;
             bestDistance = distance;
@@ -37,13 +32,4 @@ public sealed class ZombieSpotter
         if (_seen.Count > _buffer.Count * 2) _seen.Clear();
         return best;
     }
-
-    /// <summary>On its way to the truck or the people, and still in one piece.</summary>
-    private static bool Coming(Component zombie) => zombie switch
-    {
-        ZombieBehaviour z => z.isFollowTruck && !z.HasBlasted,
-        ZombieBeheviour_Lev2 z => (z.isFollowTruck || z.isfollowPeople) && !z.HasBlasted && z.runObject.IsAlive() && z.runObject.activeSelf,
-        BalloonZombie z => z.isFollowTruck && !z.HasBlasted,
-        _ => false,
-    };
 }

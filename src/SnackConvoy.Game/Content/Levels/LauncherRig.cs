@@ -1,10 +1,12 @@
+using System.Globalization;
 using System.Numerics;
 using SnackConvoy.Engine;
 using SnackConvoy.Engine.Audio;
 using SnackConvoy.Engine.Mathematics;
 using SnackConvoy.Engine.Rendering;
+using SnackConvoy.Game.Content.Art;
 using SnackConvoy.Game.Content.Hud;
-using SnackConvoy.Game.Content.Store;
+using SnackConvoy.Game.Content.Sounds;
 using SnackConvoy.Game.Level.Props;
 using SnackConvoy.Game.Level.Weapons;
 
@@ -23,9 +25,9 @@ internal static class LauncherRig
     public const float AimDip = 20f;
     public const float Speedx = 0.12f;
 
-    private static readonly Lazy<Mesh> BurgerTurret = new(() => FoodMeshes.Launcher(Color.FromHex("#FF8A3D"), FoodMeshes.Burger));
-    private static readonly Lazy<Mesh> CucumberTurret = new(() => FoodMeshes.Launcher(Color.FromHex("#41C95A"), FoodMeshes.Cucumber));
-    private static readonly Lazy<Mesh> ChickenTurret = new(() => FoodMeshes.Launcher(Color.FromHex("#FFD23F"), FoodMeshes.Drumstick));
+    private static readonly Lazy<Mesh> BurgerTurret = new(() => FoodMeshes.Launcher(Palette.Tangerine.Color, FoodMeshes.Burger));
+    private static readonly Lazy<Mesh> CucumberTurret = new(() => FoodMeshes.Launcher(Palette.Green.Color, FoodMeshes.Cucumber));
+    private static readonly Lazy<Mesh> ChickenTurret = new(() => FoodMeshes.Launcher(Palette.Sunflower.Color, FoodMeshes.Drumstick));
 
     /// <summary>The first kind's launchers.</summary>
     public static readonly LauncherSet FirstKind = new(LaunchSpeed, Burger, Cucumber, Chicken);
@@ -33,9 +35,9 @@ internal static class LauncherRig
     public static GunChange Build(Transform truck, HudLinks hud, LauncherSet set)
     {
         var mount = Child("LauncherMount", truck, new Vector3(0f, 2.62f, 0.1f));
-        var burger = Fit(mount, "Burger", Color.FromHex("#FF8A3D"), BurgerTurret.Value, set.LaunchSpeed, hud.BurgerAmmo, set.Burger);
-        var cucumber = Fit(mount, "Cucumber", Color.FromHex("#41C95A"), CucumberTurret.Value, set.LaunchSpeed, hud.CucumberAmmo, set.Cucumber);
-        var chicken = Fit(mount, "Chicken", Color.FromHex("#FFD23F"), ChickenTurret.Value, set.LaunchSpeed, hud.ChickenAmmo, set.Chicken);
+        var burger = Fit(mount, "Burger", Palette.Tangerine.Color, BurgerTurret.Value, set.LaunchSpeed, hud.BurgerAmmo, set.Burger);
+        var cucumber = Fit(mount, "Cucumber", Palette.Green.Color, CucumberTurret.Value, set.LaunchSpeed, hud.CucumberAmmo, set.Cucumber);
+        var chicken = Fit(mount, "Chicken", Palette.Sunflower.Color, ChickenTurret.Value, set.LaunchSpeed, hud.ChickenAmmo, set.Chicken);
 
         var gunner = Child("Gunner", mount, new Vector3(0f, 0f, 0.75f));
         gunner.transform.localRotation = Rotation.Euler(0f, 180f, 0f);
@@ -43,9 +45,9 @@ internal static class LauncherRig
         gunner.AddComponent<AimFollower>().launchers = [burger.transform, cucumber.transform, chicken.transform];
 
         var switcher = Child("GunChange", truck, Vector3.Zero).AddComponent<GunChange>();
-        switcher.Burger = burger;
-        switcher.cucumber = cucumber;
-        switcher.Chicken = chicken;
+        switcher.Burger = burger.gameObject;
+        switcher.cucumber = cucumber.gameObject;
+        switcher.Chicken = chicken.gameObject;
         switcher.burgerImage = hud.BurgerImage;
         switcher.cucumberImage = hud.CucumberImage;
         switcher.chickenImage = hud.ChickenImage;
@@ -53,14 +55,13 @@ internal static class LauncherRig
         return switcher;
     }
 
-    private static GameObject Fit(GameObject mount, string name, Color color, Mesh turret, float launchSpeed, Engine.UI.Text label, LauncherFit fit)
+    private static ILauncher Fit(GameObject mount, string name, Color color, Mesh turret, float launchSpeed, Engine.UI.Text label, LauncherFit fit)
     {
         var (launcher, aim) = Turret(mount, name, color, turret, launchSpeed);
-        fit(launcher, aim, label, launchSpeed);
-        return launcher;
+        return ShowAmmo(fit(launcher, aim, label, launchSpeed));
     }
 
-    private static void Burger(GameObject launcher, GameObject aim, Engine.UI.Text label, float launchSpeed)
+    private static ILauncher Burger(GameObject launcher, GameObject aim, Engine.UI.Text label, float launchSpeed)
     {
         var gun = launcher.AddComponent<Burger_Gun>();
         gun.Bullet = FoodTemplates.Burger;
@@ -68,13 +69,13 @@ internal static class LauncherRig
         gun.crosshair = aim;
         gun.Bullet_Forward_Force = launchSpeed / PhysicsStep;
         gun.speedx = Speedx;
-        gun.burger_Shot = Sound(launcher, "burger_Shot", LevelSounds.BurgerShot);
+        gun.burger_Shot = Sound(launcher, "burger_Shot", GameSounds.BurgerShot);
         gun.text = label;
-        label.text = gun.CurrentBullet.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return gun;
     }
 
     /// <summary>The cucumber launcher both kinds so far carry.</summary>
-    public static void Cucumber(GameObject launcher, GameObject aim, Engine.UI.Text label, float launchSpeed)
+    public static ILauncher Cucumber(GameObject launcher, GameObject aim, Engine.UI.Text label, float launchSpeed)
     {
         var gun = launcher.AddComponent<Gun2>();
         gun.Bullet = FoodTemplates.Cucumber;
@@ -82,21 +83,21 @@ internal static class LauncherRig
         gun.crosshair = aim;
         gun.Bullet_Forward_Force = launchSpeed / PhysicsStep;
         gun.speedx = Speedx;
-        gun.cucumber_Shot = Sound(launcher, "cucumber_Shot", LevelSounds.CucumberShot);
+        gun.cucumber_Shot = Sound(launcher, "cucumber_Shot", GameSounds.CucumberShot);
         gun.text = label;
-        label.text = gun.CurrentBullet.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return gun;
     }
 
-    private static void Chicken(GameObject launcher, GameObject aim, Engine.UI.Text label, float launchSpeed)
+    private static ILauncher Chicken(GameObject launcher, GameObject aim, Engine.UI.Text label, float launchSpeed)
     {
         var gun = launcher.AddComponent<Chicken_gun2>();
         gun.Bullet = FoodTemplates.Chicken;
         gun.Trajectory = aim;
         gun.Bullet_Forward_Force = launchSpeed;
         gun.speedx = Speedx;
-        gun.chicken_Fire = Sound(launcher, "chicken_Fire", LevelSounds.ChickenShot);
+        gun.chicken_Fire = Sound(launcher, "chicken_Fire", GameSounds.ChickenShot);
         gun.text = label;
-        label.text = gun.CurrentBullet.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return gun;
     }
 
     /// <summary>A launcher object facing back down the road, with its aim object, arc and ground crosshair.</summary>
@@ -129,6 +130,13 @@ internal static class LauncherRig
         arc.layersToHit = LevelLayers.ArcStops;
         arc.xAxisForward = false;
         return (launcher, aim);
+    }
+
+    // The label starts at the full count; the launcher counts it down from there.
+    private static T ShowAmmo<T>(T gun) where T : ILauncher
+    {
+        gun.AmmoLabel!.text = gun.Ammo.ToString(CultureInfo.InvariantCulture);
+        return gun;
     }
 
     public static AudioSource Sound(GameObject owner, string name, AudioClip clip)

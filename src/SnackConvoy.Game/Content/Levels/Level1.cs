@@ -10,22 +10,22 @@ namespace SnackConvoy.Game.Content.Levels;
 /// </summary>
 public static class Level1
 {
+    private static readonly SceneryMeshes Meshes = new(Level1Layout.Layout);
+
     public static GameObject Build()
     {
         LevelLayers.Name();
         var root = new GameObject("Level_1");
         var level = root.transform;
-        var waypoints = Level1Layout.Waypoints();
+        var layout = Level1Layout.Layout;
 
-        Scenery.Build(level, waypoints);
-        var route = RouteNodes.Build(level, Level1Layout.TruckStart, waypoints);
-
-        var hud = HudLinks.Resolve(level);
-        var truck = TruckBuilder.Build(level, route, hud);
-        for (var i = 0; i < Level1Layout.Zombies.Length; i++)
+        Scenery.Build(level, layout, Meshes);
+        var route = RouteBuilder.Build(level, layout);
+        var truck = TruckBuilder.Build(level, route, HudLinks.Resolve(), layout);
+        for (var i = 0; i < layout.Zombies.Count; i++)
         {
-            var (at, facing) = Level1Layout.Zombies[i];
-            ZombieBuilder.Build(level, at, facing, Level1Layout.ZombieSpeed, i);
+            var (at, facing) = layout.Zombies[i];
+            ZombieBuilder.Build(level, at, facing, layout.ZombieSpeed, i);
         }
 
         root.AddComponent<CameraFollow>().target = truck.transform;

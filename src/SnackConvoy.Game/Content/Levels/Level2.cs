@@ -1,5 +1,6 @@
 using System.Numerics;
 using SnackConvoy.Engine;
+using SnackConvoy.Game.Content.Art;
 using SnackConvoy.Engine.Mathematics;
 using SnackConvoy.Engine.Rendering;
 using SnackConvoy.Game.Content.Hud;
@@ -21,11 +22,10 @@ public static class Level2
         var root = new GameObject("Level_1");
         var level = root.transform;
         level.localPosition = Level2Layout.LevelOrigin;
-        var waypoints = Level2Layout.Waypoints();
 
         Level2Scenery.Build(level);
-        var route = RouteNodes.Build(level, Level2Layout.TruckStart, waypoints);
-        var hud = HudLinks.Resolve(level);
+        var route = RouteBuilder.Build(level, Level2Layout.Layout);
+        var hud = HudLinks.Resolve();
         // This kind shows the zombie count on its panel for the whole run.
         hud.ZombieCounter.SetActive(true);
 
@@ -52,10 +52,10 @@ public static class Level2
     {
         // A wide sensing volume that starts just behind the cab: zombies across the side streets set off once the
         // truck is level with them, so they come from behind, where the launchers reach.
-        var (truck, points) = TruckBuilder.Chassis(level, Level2Layout.TruckStart, new Vector3(44f, 8f, 22f), new Vector3(0f, 2f, -13f));
+        var (truck, points) = TruckBuilder.Body(level, Level2Layout.TruckStart, new Vector3(44f, 8f, 22f), new Vector3(0f, 2f, -13f));
         truck.transform.localRotation = Rotation.Euler(0f, Level2Layout.TruckStartFacing, 0f);
         var bumper = ZombieBuilder.Child("Bumper", truck);
-        bumper.tag = "Player";
+        bumper.tag = Tags.Player;
         var box = bumper.AddComponent<Engine.Physics.BoxCollider>();
         box.isTrigger = true;
         box.size = new Vector3(2.8f, 2f, 1.2f);
@@ -73,7 +73,7 @@ public static class Level2
         mover.text = hud.ZombieLabel;
         mover.Canon = Level2Launchers.Canon(truck.transform);
 
-        TruckBuilder.TrackProgress(truck, level.Find("Route/Start")!.gameObject, route[Mover_Level2.WinWaypoint].gameObject);
+        TruckBuilder.TrackProgress(truck, level.Find(RouteBuilder.StartPath)!.gameObject, route[Mover_Level2.WinWaypoint].gameObject);
         LauncherRig.Build(truck.transform, hud, Level2Launchers.Set);
         return mover;
     }
@@ -128,8 +128,8 @@ public static class Level2
         burst.startSize = 0.35f;
         burst.endSizeFactor = 0.8f;
         burst.gravityModifier = 0.45f;
-        burst.startColor = Color.FromHex("#FF4F8B");
-        burst.startColor2 = Color.FromHex("#41C95A");
+        burst.startColor = Palette.Pink;
+        burst.startColor2 = Palette.Green;
         return cannon;
     }
 }

@@ -1,9 +1,11 @@
 using System.Numerics;
 using SnackConvoy.Engine;
+using SnackConvoy.Game.Content.Art;
 using SnackConvoy.Engine.Mathematics;
 using SnackConvoy.Engine.Rendering;
 using SnackConvoy.Game.Content.Store;
 using SnackConvoy.Game.Level.Props;
+using SnackConvoy.Game.UI.Store;
 
 namespace SnackConvoy.Game.Content.Levels;
 
@@ -17,16 +19,16 @@ internal static class Level2Crowd
     {
         var b = new MeshBuilder();
         for (var i = 0; i < 5; i++)
-            b.Cone(Vector3.Zero, Vector3.Transform(new Vector3(0f, 0.32f, 0f), Rotation.Euler(0f, 0f, 72f * i)), 0.11f, LevelPalette.Cheese, 6);
-        b.Ball(Vector3.Zero, 0.13f, LevelPalette.Cheese, 8);
+            b.Cone(Vector3.Zero, Vector3.Transform(new Vector3(0f, 0.32f, 0f), Rotation.Euler(0f, 0f, 72f * i)), 0.11f, Palette.Cheese, 6);
+        b.Ball(Vector3.Zero, 0.13f, Palette.Cheese, 8);
         return b.Build("Star");
     });
 
     private static readonly Lazy<Mesh> Alarm = new(() =>
     {
         var b = new MeshBuilder();
-        b.Box(new Vector3(0f, 0.12f, 0f), new Vector3(0.12f, 0.36f, 0.12f), LevelPalette.Mouth);
-        b.Ball(new Vector3(0f, -0.18f, 0f), 0.08f, LevelPalette.Mouth, 8);
+        b.Box(new Vector3(0f, 0.12f, 0f), new Vector3(0.12f, 0.36f, 0.12f), Palette.Mouth);
+        b.Ball(new Vector3(0f, -0.18f, 0f), 0.08f, Palette.Mouth, 8);
         return b.Build("Alarm");
     });
 
@@ -51,7 +53,7 @@ internal static class Level2Crowd
         stage.transform.localPosition = Level2Layout.FigureAt;
         var disc = ZombieBuilder.Child("Stage", stage);
         disc.AddComponent<MeshFilter>().mesh = MeshShapes.Cylinder(1.6f, 0.4f);
-        disc.AddComponent<MeshRenderer>().sharedMaterial = new Material(Color.FromHex("#FF4F8B"), "FigureStage") { shininess = 20f };
+        disc.AddComponent<MeshRenderer>().sharedMaterial = new Material(Palette.Pink, "FigureStage") { shininess = 20f };
         disc.transform.localPosition = new Vector3(0f, 0.2f, 0f);
 
         var figure = Figure(stage.transform, "LevelFigure", new Vector3(0f, 0.4f, 0f), 0f, 3, new Random(5));

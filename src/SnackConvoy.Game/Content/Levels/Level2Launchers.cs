@@ -1,7 +1,9 @@
 using System.Numerics;
 using SnackConvoy.Engine;
+using SnackConvoy.Game.Content.Art;
 using SnackConvoy.Engine.Rendering;
 using SnackConvoy.Engine.UI;
+using SnackConvoy.Game.Content.Sounds;
 using SnackConvoy.Game.Level.Weapons;
 
 namespace SnackConvoy.Game.Content.Levels;
@@ -16,9 +18,9 @@ internal static class Level2Launchers
 
     public static readonly LauncherSet Set = new(Level2Layout.LaunchSpeed, Burger, LauncherRig.Cucumber, Chicken);
 
-    public static readonly Template BlastingChicken = new("chicken", () =>
+    public static readonly Template BlastingChicken = new(Tags.Chicken, () =>
     {
-        var food = FoodTemplates.Build("chicken", FoodMeshes.Drumstick, LevelPalette.Drumstick);
+        var food = FoodTemplates.Build(Tags.Chicken, FoodMeshes.Drumstick, Palette.Drumstick);
         var chicken = food.AddComponent<Chicken>();
         chicken.explodRadius = ChickenBlastRadius;
         chicken.explosionLayer = 1 << LevelLayers.Zombie;
@@ -36,8 +38,8 @@ internal static class Level2Launchers
         blast.startSize = 0.5f;
         blast.endSizeFactor = 0.2f;
         blast.gravityModifier = 0.8f;
-        blast.startColor = Color.FromHex("#FFD23F");
-        blast.startColor2 = Color.FromHex("#FF8A3D");
+        blast.startColor = Palette.Sunflower;
+        blast.startColor2 = Palette.Tangerine;
         chicken.Blast_particle = blast;
         return food;
     });
@@ -60,7 +62,7 @@ internal static class Level2Launchers
         return launcher;
     }
 
-    private static void Burger(GameObject launcher, GameObject aim, Text label, float launchSpeed)
+    private static ILauncher Burger(GameObject launcher, GameObject aim, Text label, float launchSpeed)
     {
         var gun = launcher.AddComponent<BurgerGun_Lev2>();
         gun.Bullet = FoodTemplates.Burger;
@@ -68,20 +70,20 @@ internal static class Level2Launchers
         gun.crosshair = aim;
         gun.Bullet_Forward_Force = launchSpeed / LauncherRig.PhysicsStep;
         gun.speedx = LauncherRig.Speedx;
-        gun.burger_Shot = LauncherRig.Sound(launcher, "burger_Shot", LevelSounds.BurgerShot);
+        gun.burger_Shot = LauncherRig.Sound(launcher, "burger_Shot", GameSounds.BurgerShot);
         gun.text = label;
-        label.text = gun.CurrentBullet.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return gun;
     }
 
-    private static void Chicken(GameObject launcher, GameObject aim, Text label, float launchSpeed)
+    private static ILauncher Chicken(GameObject launcher, GameObject aim, Text label, float launchSpeed)
     {
         var gun = launcher.AddComponent<Chicken_gun>();
         gun.Bullet = BlastingChicken;
         gun.Trajectory = aim;
         gun.Bullet_Forward_Force = launchSpeed;
         gun.speedx = LauncherRig.Speedx;
-        gun.chicken_Fire = LauncherRig.Sound(launcher, "chicken_Fire", LevelSounds.ChickenShot);
+        gun.chicken_Fire = LauncherRig.Sound(launcher, "chicken_Fire", GameSounds.ChickenShot);
         gun.text = label;
-        label.text = gun.CurrentBullet.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return gun;
     }
 }

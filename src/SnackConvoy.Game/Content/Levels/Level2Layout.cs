@@ -89,4 +89,7 @@ internal static class Level2Layout
 
     /// <summary>The follow shot: ahead of and above the truck, in its own axes, looking back over it.</summary>
     public static readonly Vector3 CameraOffset = new(0f, 9f, 13f);
+
+    /// <summary>What the shared builder steps read: the route, the speeds, the side-street zombies; no road works.</summary>
+    public static readonly LevelLayout Layout = new(TruckStart, Waypoints(), TruckSpeed, RotateSpeed: 0f, ZombieSpeed, Zombies, RoadWorks: []);
 }

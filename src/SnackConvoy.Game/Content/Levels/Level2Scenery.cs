@@ -1,8 +1,9 @@
 using System.Numerics;
 using SnackConvoy.Engine;
+using SnackConvoy.Game.Content.Art;
 using SnackConvoy.Engine.Mathematics;
 using SnackConvoy.Engine.Rendering;
-using P = SnackConvoy.Game.Content.Levels.LevelPalette;
+using P = SnackConvoy.Game.Content.Art.Palette;
 
 namespace SnackConvoy.Game.Content.Levels;
 
@@ -19,7 +20,7 @@ internal static class Level2Scenery
 
     private static readonly Color Paving = Color.FromHex("#E6DCCB");
     private static readonly Color PavingDark = Color.FromHex("#CFC2AE");
-    private static readonly Color Awning = Color.FromHex("#FF4F8B");
+    private static readonly Color Awning = Palette.Pink;
     private static readonly Color Water = Color.FromHex("#5CC8FF");
     private static readonly Color Hedge = Color.FromHex("#3E9E44");
     private static readonly string[] Bunting = ["#FF4F8B", "#FFD23F", "#41C95A", "#3F8CFF", "#FF8A3D"];
@@ -83,7 +84,7 @@ internal static class Level2Scenery
     private static void Lamp(MeshBuilder b, Vector3 at)
     {
         b.Limb(at, at + new Vector3(0f, 4.2f, 0f), 0.09f, P.Steel, 6);
-        b.Ball(at + new Vector3(0f, 4.35f, 0f), 0.28f, Color.FromHex("#FFF3C4"), 8);
+        b.Ball(at + new Vector3(0f, 4.35f, 0f), 0.28f, Palette.Stripe, 8);
     }
 
     /// <summary>The truck's stand: paving, striped market stalls and a fountain.</summary>
@@ -93,11 +94,11 @@ internal static class Level2Scenery
         for (var x = -33f; x <= 33f; x += 6f)
             b.Box(new Vector3(x, 0.02f, -108f), new Vector3(0.15f, 0.03f, 64f), PavingDark);
         // The stand's bay, where the truck waits.
-        b.Box(new Vector3(7f, 0.025f, -92f), new Vector3(4.6f, 0.03f, 8f), Color.FromHex("#FFF3C4"));
+        b.Box(new Vector3(7f, 0.025f, -92f), new Vector3(4.6f, 0.03f, 8f), Palette.Stripe);
         var stalls = new[] { new Vector3(16f, 0f, -118f), new Vector3(22f, 0f, -104f), new Vector3(-12f, 0f, -128f), new Vector3(-6f, 0f, -96f), new Vector3(14f, 0f, -84f) };
         foreach (var (at, i) in stalls.Select((s, i) => (s, i)))
         {
-            b.Box(at + new Vector3(0f, 0.5f, 0f), new Vector3(3f, 1f, 1.6f), Color.FromHex("#C98A3A"));
+            b.Box(at + new Vector3(0f, 0.5f, 0f), new Vector3(3f, 1f, 1.6f), Palette.Caramel);
             foreach (var dx in new[] { -1.4f, 1.4f }) b.Limb(at + new Vector3(dx, 0f, 0.8f), at + new Vector3(dx, 2.4f, 0.8f), 0.06f, P.Kerb, 4);
             b.Box(at + new Vector3(0f, 2.45f, 0.2f), new Vector3(3.3f, 0.12f, 2.2f), Color.FromHex(Bunting[i % Bunting.Length]), Rotation.Euler(12f, 0f, 0f));
             b.Ball(at + new Vector3(-0.7f, 1.15f, 0f), 0.3f, P.Cheese, 8);
@@ -140,10 +141,10 @@ internal static class Level2Scenery
     {
         foreach (var side in new[] { -1f, 1f })
         {
-            b.Box(new Vector3(side * 5.5f, 3f, 1400f), new Vector3(0.8f, 6f, 0.8f), Color.FromHex("#FF8A3D"));
+            b.Box(new Vector3(side * 5.5f, 3f, 1400f), new Vector3(0.8f, 6f, 0.8f), Palette.Tangerine);
             b.Ball(new Vector3(side * 5.5f, 6.5f, 1400f), 0.6f, P.Cheese, 10);
         }
-        b.Box(new Vector3(0f, 5.6f, 1400f), new Vector3(11.8f, 1.2f, 0.4f), Color.FromHex("#FF4F8B"));
+        b.Box(new Vector3(0f, 5.6f, 1400f), new Vector3(11.8f, 1.2f, 0.4f), Palette.Pink);
         for (var x = -5f; x <= 5f; x += 1f)
             b.Box(new Vector3(x, 0.03f, 1400f), new Vector3(0.5f, 0.04f, 0.9f), (int)MathF.Abs(x) % 2 == 0 ? Color.white : P.Steel);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SnackConvoy.Engine;
+using SnackConvoy.Game.Content.Art;
 using SnackConvoy.Engine.Mathematics;
 using SnackConvoy.Engine.Physics;
 using SnackConvoy.Engine.Rendering;
@@ -17,14 +18,14 @@ internal static class Level2Zombies
     private static readonly Color HunterTint = Color.FromHex("#FFB3A8");
 
     // Every spawn shares the balloons' meshes.
-    private static readonly Lazy<Mesh> RedBalloon = new(() => BalloonOnString(new Vector3(-0.45f, 3.6f, 0f), LevelPalette.TruckBox));
-    private static readonly Lazy<Mesh> BlueBalloon = new(() => BalloonOnString(new Vector3(0.5f, 3.9f, 0.1f), Color.FromHex("#3F8CFF")));
+    private static readonly Lazy<Mesh> RedBalloon = new(() => BalloonOnString(new Vector3(-0.45f, 3.6f, 0f), Palette.TruckBox));
+    private static readonly Lazy<Mesh> BlueBalloon = new(() => BalloonOnString(new Vector3(0.5f, 3.9f, 0.1f), Palette.Blue));
 
     public static ZombieBeheviour_Lev2 Chaser(Transform level, Vector3 at, float facing, int index)
     {
         var zombie = Wire(ZombieBuilder.Body(level, "Zombie_" + index, at, facing, Color.white), Level2Layout.ZombieSpeed);
         // Sensed once the truck is about abeam, from across the side street.
-        ZombieBuilder.Sensor(zombie.gameObject, "Sensor", "Zombie", 10f);
+        ZombieBuilder.Sensor(zombie.gameObject, "Sensor", Tags.Zombie, 10f);
         return zombie;
     }
 
@@ -32,8 +33,8 @@ internal static class Level2Zombies
     {
         var zombie = Wire(ZombieBuilder.Body(level, "Hunter_" + index, at, 45f, HunterTint), Level2Layout.HunterSpeed);
         // They set off as the truck comes up the last stretch to the plaza.
-        ZombieBuilder.Sensor(zombie.gameObject, "Sensor", "People", 34f);
-        ZombieBuilder.Child("Threat", zombie.gameObject).tag = "EnemyPeople";
+        ZombieBuilder.Sensor(zombie.gameObject, "Sensor", Tags.People, 34f);
+        ZombieBuilder.Child("Threat", zombie.gameObject).tag = Tags.EnemyPeople;
         return zombie;
     }
 
@@ -51,7 +52,7 @@ internal static class Level2Zombies
         zombie.Zombie_Blast = Burst(parts.Root);
         zombie.balloon1 = Piece("Balloon1", parts.Root, RedBalloon.Value);
         zombie.balloon2 = Piece("Balloon2", parts.Root, BlueBalloon.Value);
-        ZombieBuilder.Sensor(parts.Root, "Sensor", "Balloon_Zombie", 56f);
+        ZombieBuilder.Sensor(parts.Root, "Sensor", Tags.Balloon_Zombie, 56f);
         return zombie;
     }
 
@@ -117,8 +118,8 @@ internal static class Level2Zombies
         burst.startSize = 0.3f;
         burst.endSizeFactor = 0.2f;
         burst.gravityModifier = 1f;
-        burst.startColor = LevelPalette.Bun;
-        burst.startColor2 = LevelPalette.Cheese;
+        burst.startColor = Palette.Bun;
+        burst.startColor2 = Palette.Cheese;
         return burst;
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using SnackConvoy.Engine;
 using SnackConvoy.Engine.Physics;
 using SnackConvoy.Engine.Rendering;
+using SnackConvoy.Game.Content.Art;
 using SnackConvoy.Game.Content.Hud;
 using SnackConvoy.Game.Level.Props;
 using SnackConvoy.Game.Level.Route;
@@ -17,27 +18,43 @@ namespace SnackConvoy.Game.Content.Levels;
 /// </summary>
 internal static class TruckBuilder
 {
-    public static Mover Build(Transform level, Transform[] route, HudLinks hud)
+    public static Mover Build(Transform level, Transform[] route, HudLinks hud, LevelLayout layout)
     {
-        // Zombies start the chase once the truck is just past them, so they come from behind, where the launchers reach.
-        var (truck, points) = Chassis(level, Level1Layout.TruckStart, new Vector3(28f, 4f, 10f), new Vector3(0f, 1.5f, -9f));
+        var (truck, points) = Body(level, layout.TruckStart);
 
         var mover = truck.AddComponent<Mover>();
         mover.wayPoints = route;
         mover.ZombiePoints = points;
-        mover.speed = Level1Layout.TruckSpeed;
-        mover.RotateSpeed = Level1Layout.RotateSpeed;
+        mover.speed = layout.TruckSpeed;
+        mover.RotateSpeed = layout.RotateSpeed;
         mover.image3 = hud.ZombieCounter;
         mover.ZombieText = hud.ZombieText;
         mover.text = hud.ZombieLabel;
 
-        TrackProgress(truck, truck.transform.parent!.Find("Route/Start")!.gameObject, route[Mover.RouteLength - 1].gameObject);
+        TrackProgress(truck, level.Find(RouteBuilder.StartPath)!.gameObject, route[Mover.RouteLength - 1].gameObject);
         LauncherRig.Build(truck.transform, hud, LauncherRig.FirstKind);
         return mover;
     }
 
-    /// <summary>The truck's look, its kinematic body, the trigger volume that senses zombies and the catching points.</summary>
-    public static (GameObject Truck, GameObject ZombiePoints) Chassis(Transform level, Vector3 start, Vector3 sensingSize, Vector3 sensingCenter)
+    /// <summary>The progress bar's tracker; the bar belongs to the scene's gameplay screen, so a bare level goes without it.</summary>
+    public static void TrackProgress(GameObject truck, GameObject start, GameObject end)
+    {
+        if (!GamePlayScreenManager.Instance.IsAlive() || !GamePlayScreenManager.Instance.PlayerTrackBar.IsAlive()) return;
+        var progress = truck.AddComponent<Progress_Bar>();
+        progress.startPoint = start;
+        progress.endPoint = end;
+    }
+
+    /// <summary>
+    /// The truck without its driving behaviour: the look, a kinematic body, the sensing trigger and the catching
+    /// points. Any vehicle kind that drives this truck builds on it.
+    /// </summary>
+    public static (GameObject Truck, GameObject CatchingPoints) Body(Transform level, Vector3 start) =>
+        // Zombies start the chase once the truck is just past them, so they come from behind, where the launchers reach.
+        Body(level, start, new Vector3(28f, 4f, 10f), new Vector3(0f, 1.5f, -9f));
+
+    /// <summary>The truck body with a sensing trigger of the given size and centre, in the truck's own axes.</summary>
+    public static (GameObject Truck, GameObject CatchingPoints) Body(Transform level, Vector3 start, Vector3 sensingSize, Vector3 sensingCenter)
     {
         var truck = new GameObject("Truck");
         truck.transform.SetParent(level, worldPositionStays: false);
@@ -66,14 +83,5 @@ internal static class TruckBuilder
             point.transform.localPosition = at;
         }
         return (truck, points);
-    }
-
-    /// <summary>The progress bar's tracker; the bar belongs to the scene's gameplay screen, so a bare level goes without it.</summary>
-    public static void TrackProgress(GameObject truck, GameObject start, GameObject end)
-    {
-        if (!GamePlayScreenManager.Instance.IsAlive() || !GamePlayScreenManager.Instance.PlayerTrackBar.IsAlive()) return;
-        var progress = truck.AddComponent<Progress_Bar>();
-        progress.startPoint = start;
-        progress.endPoint = end;
     }
 }

@@ -4,6 +4,8 @@ using SnackConvoy.Engine.Audio;
 using SnackConvoy.Engine.Mathematics;
 using SnackConvoy.Engine.Physics;
 using SnackConvoy.Engine.Rendering;
+using SnackConvoy.Game.Content.Art;
+using SnackConvoy.Game.Content.Sounds;
 using SnackConvoy.Game.Level.Props;
 using SnackConvoy.Game.Level.Zombies;
 
@@ -24,14 +26,14 @@ internal static class ZombieBuilder
         // Kept paused: this zombie kind plays its burst through the blast look instead.
         var drool = Child("Zombie_Blast", root).AddComponent<ParticleSystem>();
         drool.playOnAwake = false;
-        drool.startColor = LevelPalette.Goo;
+        drool.startColor = Palette.Goo;
 
         var sound = Child("BlastSound", root).AddComponent<AudioSource>();
         sound.clip = GameSounds.ZombieBlast;
         sound.playOnAwake = false;
         sound.volume = 0.9f;
 
-        Sensor(root, "Sensor", "Zombie", 0.7f);
+        Sensor(root, "Sensor", Tags.Zombie, 0.7f);
 
         var zombie = root.AddComponent<ZombieBehaviour>();
         zombie.skinnedMeshes = [parts.Skin];
@@ -51,7 +53,7 @@ internal static class ZombieBuilder
     /// </summary>
     public static ZombieParts Body(Transform parent, string name, Vector3 at, float facing, Color tint)
     {
-        var root = new GameObject(name) { tag = "Enemy", layer = LevelLayers.Zombie };
+        var root = new GameObject(name) { tag = Tags.Enemy, layer = LevelLayers.Zombie };
         root.transform.SetParent(parent, worldPositionStays: false);
         root.transform.localPosition = at;
         root.transform.localRotation = Rotation.Euler(0f, facing, 0f);
@@ -119,8 +121,8 @@ internal static class ZombieBuilder
         goo.startSize = 0.42f;
         goo.endSizeFactor = 0.3f;
         goo.gravityModifier = 1.4f;
-        goo.startColor = LevelPalette.Goo;
-        goo.startColor2 = LevelPalette.ZombieShirt;
+        goo.startColor = Palette.Goo;
+        goo.startColor2 = Palette.ZombieShirt;
         return goo;
     }
 

@@ -28,7 +28,7 @@ public sealed class Destroyer : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag("Player")) return;
+        if (!other.CompareTag(Tags.Player)) return;
         rb!.isKinematic = false;
         isblast = true;
         rb.AddForce(-exploPos * force);

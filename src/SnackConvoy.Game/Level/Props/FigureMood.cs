@@ -2,7 +2,7 @@ using System.Numerics;
 using SnackConvoy.Engine;
 using SnackConvoy.Engine.Mathematics;
 using SnackConvoy.Engine.Rendering;
-using SnackConvoy.Game.Content.Store;
+using SnackConvoy.Game.UI.Store;
 
 namespace SnackConvoy.Game.Level.Props;
 

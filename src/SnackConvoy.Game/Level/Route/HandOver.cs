@@ -10,7 +10,7 @@ namespace SnackConvoy.Game.Level.Route;
 public static class HandOver
 {
     public static void Give<TZombie>(Collider sensing, IReadOnlyList<Transform> points, Random dice, Action<TZombie, Transform> assign)
-        where TZombie : Component
+        where TZombie : class
     {
         var zombie = sensing.gameObject.GetComponentInParent<TZombie>();
         sensing.enabled = false;

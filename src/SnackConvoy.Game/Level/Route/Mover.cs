@@ -13,7 +13,7 @@ namespace SnackConvoy.Game.Level.Route;
 /// The vehicle of a first-kind level: drives its waypoints while the level is in play, yaws on the stretches off
 /// the main line, hands zombies that come near a catching point, counts the zombies left and declares the win.
 /// </summary>
-public sealed class Mover : Behaviour
+public sealed class Mover : Behaviour, IVehicle
 {
     /// <summary>The route is 20 waypoints long; a 21st one only gets the last step.</summary>
     public const int RouteLength = 20;
@@ -53,7 +53,7 @@ public sealed class Mover : Behaviour
     {
         if (LevelRun.IsReplaced(this)) return;
         if (PlayGate.IsOpen) Drive();
-        Enemy = GameObject.CountWithTag("Enemy");
+        Enemy = GameObject.CountWithTag(Tags.Enemy);
         text!.text = Enemy.ToString(CultureInfo.InvariantCulture);
         if (current >= RouteLength && Enemy == 0) Win();
     }
@@ -66,15 +66,17 @@ public sealed class Mover : Behaviour
         RouteDriving.Step(transform, wayPoints, ref current, WPRadius, speed, RotateSpeed, RotateSpeed);
     }
 
+    public void HideZombieCounter()
+    {
+        image3!.SetActive(false);
+        ZombieText!.SetActive(false);
+    }
+
     private void Win()
     {
         Log.Debug("Win");
-        image3!.SetActive(false);
-        ZombieText!.SetActive(false);
-        var guns = GunChange.change!;
-        guns.cucumber!.SetActive(false);
-        guns.Burger!.SetActive(false);
-        guns.Chicken!.SetActive(false);
+        HideZombieCounter();
+        GunChange.change!.PutAway();
         var screens = ScreenContainer.Instance!;
         screens.LevelCompleteScreen!.SetActive(true);
         screens.GamePlayScreen!.SetActive(false);
@@ -84,11 +86,7 @@ public sealed class Mover : Behaviour
     {
         // A replaced level is still in the physics step of the frame that spawned its successor; it must not reach
         // into the new level's zombies.
-        if (!other.CompareTag("Zombie") || LevelRun.IsReplaced(this)) return;
-        HandOver.Give<ZombieBehaviour>(other, zombieWayPoints, Dice, (zombie, point) =>
-        {
-            zombie.isFollowTruck = true;
-            zombie.target = point;
-        });
+        if (!other.CompareTag(Tags.Zombie) || LevelRun.IsReplaced(this)) return;
+        HandOver.Give<IZombie>(other, zombieWayPoints, Dice, (zombie, point) => zombie.Chase(point));
     }
 }

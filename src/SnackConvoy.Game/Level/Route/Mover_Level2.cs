@@ -19,7 +19,7 @@ namespace SnackConvoy.Game.Level.Route;
 /// the rig lets it, holds on the way to waypoint 11 while the people are threatened (15 s at most), and wins one
 /// waypoint early: confetti, the zoom-out, and the complete screen three seconds later.
 /// </summary>
-public sealed class Mover_Level2 : Behaviour
+public sealed class Mover_Level2 : Behaviour, IVehicle
 {
     public const int RouteLength = Mover.RouteLength;
     public const int StopWaypoint = 11;
@@ -64,6 +64,8 @@ public sealed class Mover_Level2 : Behaviour
     public IReadOnlyList<Transform> CatchingPoints => zombieWayPoints;
     public IReadOnlyList<Transform> PeoplePoints => peopleWayPoint;
 
+    public void HideZombieCounter() => ZombieText!.SetActive(false);
+
     protected override void Awake()
     {
         SetZombieTarget();
@@ -93,11 +95,11 @@ public sealed class Mover_Level2 : Behaviour
             StartCoroutine(WaypointStop());
         }
 
-        Enemy = GameObject.CountWithTag("Enemy");
+        Enemy = GameObject.CountWithTag(Tags.Enemy);
         text!.text = Enemy.ToString(CultureInfo.InvariantCulture);
         if (current >= WinWaypoint && Enemy == 0) Win();
 
-        peopleEnemy = GameObject.CountWithTag("EnemyPeople");
+        peopleEnemy = GameObject.CountWithTag(Tags.EnemyPeople);
         if (peopleEnemy == 0) isStop = false;
     }
 
@@ -173,15 +175,11 @@ public sealed class Mover_Level2 : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (LevelRun.IsReplaced(this)) return;
-        if (other.CompareTag("Zombie"))
+        if (other.CompareTag(Tags.Zombie))
         {
-            HandOver.Give<ZombieBeheviour_Lev2>(other, zombieWayPoints, Dice, (zombie, point) =>
-            {
-                zombie.isFollowTruck = true;
-                zombie.target = point;
-            });
+            HandOver.Give<ZombieBeheviour_Lev2>(other, zombieWayPoints, Dice, (zombie, point) => zombie.Chase(point));
         }
-        else if (other.CompareTag("People"))
+        else if (other.CompareTag(Tags.People))
         {
             HandOver.Give<ZombieBeheviour_Lev2>(other, peopleWayPoint, Dice, (zombie, point) =>
             {
@@ -189,13 +187,9 @@ public sealed class Mover_Level2 : Behaviour
                 zombie.Kill = point;
             });
         }
-        else if (other.CompareTag("Balloon_Zombie"))
+        else if (other.CompareTag(Tags.Balloon_Zombie))
         {
-            HandOver.Give<BalloonZombie>(other, zombieWayPoints, Dice, (zombie, point) =>
-            {
-                zombie.isFollowTruck = true;
-                zombie.target = point;
-            });
+            HandOver.Give<BalloonZombie>(other, zombieWayPoints, Dice, (zombie, point) => zombie.Chase(point));
         }
     }
 }

@@ -6,7 +6,7 @@ using SnackConvoy.Game.Level.Route;
 namespace SnackConvoy.Game.Level.Weapons;
 
 /// <summary>The burger launcher of the multi-stage level: it swings further round while the vehicle holds at the people.</summary>
-public sealed class BurgerGun_Lev2 : Behaviour
+public sealed class BurgerGun_Lev2 : Behaviour, ILauncher
 {
     public static readonly AimLimits Moving = new(155f, 200f, 0f, 35f);
     public static readonly AimLimits Stopped = new(185f, 240f, 0f, 35f);
@@ -25,6 +25,13 @@ public sealed class BurgerGun_Lev2 : Behaviour
     public AudioSource? burger_Shot;
     public int CurrentBullet = 100;
     public Text? text;
+
+    int ILauncher.Ammo { get => CurrentBullet; set => CurrentBullet = value; }
+    bool ILauncher.IsEmpty => ammoOver;
+    Text? ILauncher.AmmoLabel => text;
+    float ILauncher.Yaw => lookaxixX;
+    float ILauncher.Pitch => lookaxixY;
+    float ILauncher.DragSpeed => speedx;
 
     protected override void Awake() => burger_Shot!.Stop();
 

@@ -9,7 +9,7 @@ namespace SnackConvoy.Game.Level.Weapons;
 /// The chicken launcher of the multi-stage level: gives its food a launch speed outright, and swings further round
 /// while the vehicle holds at the people.
 /// </summary>
-public sealed class Chicken_gun : Behaviour
+public sealed class Chicken_gun : Behaviour, ILauncher
 {
     public static readonly AimLimits Moving = new(165f, 195f, 2f, 35f);
     public static readonly AimLimits Stopped = new(190f, 235f, 2f, 35f);
@@ -27,6 +27,13 @@ public sealed class Chicken_gun : Behaviour
     public AudioSource? chicken_Fire;
     public int CurrentBullet = 100;
     public Text? text;
+
+    int ILauncher.Ammo { get => CurrentBullet; set => CurrentBullet = value; }
+    bool ILauncher.IsEmpty => ammoOver;
+    Text? ILauncher.AmmoLabel => text;
+    float ILauncher.Yaw => lookaxixX;
+    float ILauncher.Pitch => lookaxixY;
+    float ILauncher.DragSpeed => speedx;
 
     protected override void Awake() => chicken_Fire!.Stop();
 

@@ -12,7 +12,7 @@ namespace SnackConvoy.Game.Level.Zombies;
 /// seconds, lets them go and runs the rest of the way. Any food is a hit: the first swells it fully and slows it,
 /// the second blasts it.
 /// </summary>
-public sealed class BalloonZombie : Behaviour
+public sealed class BalloonZombie : Behaviour, IZombie
 {
     public const float SwollenWeight = 100f;
     public const float HitSpeed = 30f;
@@ -42,6 +42,14 @@ public sealed class BalloonZombie : Behaviour
 
     /// <summary>True from the frame the blast step ran.</summary>
     public bool HasBlasted => hasBlasted;
+
+    bool IZombie.IsChasing => isFollowTruck;
+
+    public void Chase(Transform catchingPoint)
+    {
+        isFollowTruck = true;
+        target = catchingPoint;
+    }
 
     protected override void Awake()
     {
@@ -148,7 +156,7 @@ public sealed class BalloonZombie : Behaviour
     protected override void OnCollisionEnter(Collision collision)
     {
         var other = collision.gameObject;
-        if (other.CompareTag("Burger") || other.CompareTag("Cucumber") || other.CompareTag("chicken"))
+        if (other.CompareTag(Tags.Burger) || other.CompareTag(Tags.Cucumber) || other.CompareTag(Tags.Chicken))
         {
             count += 1;
             Destroy(other);

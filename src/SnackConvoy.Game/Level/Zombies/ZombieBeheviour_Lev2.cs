@@ -12,7 +12,7 @@ namespace SnackConvoy.Game.Level.Zombies;
 /// the vehicle loses the level at once; reaching the people loses it a second later. Any food is a hit: the first
 /// swells it fully, the second blasts it.
 /// </summary>
-public sealed class ZombieBeheviour_Lev2 : Behaviour
+public sealed class ZombieBeheviour_Lev2 : Behaviour, IZombie
 {
     public const float SwollenWeight = 100f;
     public const float RemoveAfterBlastSeconds = 1f;
@@ -39,6 +39,15 @@ public sealed class ZombieBeheviour_Lev2 : Behaviour
 
     /// <summary>True from the frame the blast step ran.</summary>
     public bool HasBlasted => hasBlasted;
+
+    // Hunting the people counts as chasing: the player has to stop it all the same.
+    bool IZombie.IsChasing => isFollowTruck || isfollowPeople;
+
+    public void Chase(Transform catchingPoint)
+    {
+        isFollowTruck = true;
+        target = catchingPoint;
+    }
 
     protected override void Awake()
     {
@@ -137,7 +146,7 @@ public sealed class ZombieBeheviour_Lev2 : Behaviour
     protected override void OnCollisionEnter(Collision collision)
     {
         var other = collision.gameObject;
-        if (other.CompareTag("Burger") || other.CompareTag("Cucumber") || other.CompareTag("chicken"))
+        if (other.CompareTag(Tags.Burger) || other.CompareTag(Tags.Cucumber) || other.CompareTag(Tags.Chicken))
         {
             count += 1;
             Destroy(other);
