@@ -149,7 +149,7 @@ public static class SampleScene
         // The dim backdrop also keeps clicks from reaching the start screen underneath.
         Picture(Fill("Dim", screen), null, new Color(0.05f, 0.08f, 0.18f, 0.6f), blocksPointer: true);
 
-        var panel = Picture("Panel", screen, 350, 70, 580, 590, GameArt.Panel, sliced: true).gameObject;
+        var panel = Picture("Panel", screen, 350, 130, 580, 560, GameArt.Panel, sliced: true).gameObject;
         var header = Picture("Header", panel, 120, -38, 340, 84, GameArt.Header, sliced: true).gameObject;
         Label("Title", header, 0, -4, 340, 84, "SETTINGS", 44);
 
@@ -176,7 +176,7 @@ public static class SampleScene
             chooser.kindImages.Add(button.GetComponent<Image>()!);
         }
 
-        Button("Button_Store", panel, 150, 444, 280, 100, GameArt.OrangeButton, settings.OnStoreButtonPressed, "STORE", 44,
+        Button("Button_Store", panel, 150, 428, 280, 96, GameArt.OrangeButton, settings.OnStoreButtonPressed, "STORE", 44,
             GameArt.Cart, 58);
         Button("Button_Close", panel, 510, -30, 84, 84, GameArt.RedButton, settings.OnCloseButtonPressed, icon: GameArt.Close, iconSize: 52);
 
