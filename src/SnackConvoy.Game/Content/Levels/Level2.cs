@@ -40,7 +40,8 @@ public static class Level2
         for (var i = 0; i < Level2Layout.Standees.Length; i++) Level2Zombies.Standee(level, Level2Layout.Standees[i], vehicle.gameObject, i);
 
         Level2Crowd.People(level);
-        Level2Crowd.LevelFigure(level);
+        Level2Crowd.FinishFigure(level);
+        Level2Crowd.Mascot(vehicle.transform);
         vehicle.confetti = Confetti(level, 0);
         vehicle.confetti1 = Confetti(level, 1);
         CameraRig(level, vehicle.transform);
@@ -89,6 +90,8 @@ public static class Level2
         var camera = view.AddComponent<Camera>();
         camera.fieldOfView = 55f;
         camera.depth = 5f;
+        // The opening glide and the zoom-out look from high up; the fog must not wash the town out.
+        view.AddComponent<FogDistance>();
         var rig = view.AddComponent<Transform_Player>();
         rig.target = truck;
         rig.offsetPosition = Level2Layout.CameraOffset;

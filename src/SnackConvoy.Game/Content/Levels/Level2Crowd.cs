@@ -47,16 +47,26 @@ internal static class Level2Crowd
         }
     }
 
-    public static Anim LevelFigure(Transform level)
+    private static readonly Lazy<Mesh> StageDisc = new(() => MeshShapes.Cylinder(1.6f, 0.4f));
+
+    /// <summary>The figure on the finish stage, where the zoom-out ends.</summary>
+    public static Anim FinishFigure(Transform level)
     {
         var stage = ZombieBuilder.Child("FigureStage", level.gameObject);
         stage.transform.localPosition = Level2Layout.FigureAt;
         var disc = ZombieBuilder.Child("Stage", stage);
-        disc.AddComponent<MeshFilter>().mesh = MeshShapes.Cylinder(1.6f, 0.4f);
+        disc.AddComponent<MeshFilter>().mesh = StageDisc.Value;
         disc.AddComponent<MeshRenderer>().sharedMaterial = new Material(Palette.Pink, "FigureStage") { shininess = 20f };
         disc.transform.localPosition = new Vector3(0f, 0.2f, 0f);
+        return LevelFigure(stage.transform, new Vector3(0f, 0.4f, 0f), 0f, look: 3);
+    }
 
-        var figure = Figure(stage.transform, "LevelFigure", new Vector3(0f, 0.4f, 0f), 0f, 3, new Random(5));
+    /// <summary>The truck's mascot on the roof, facing the camera: it shows the outcome wherever the run ends.</summary>
+    public static Anim Mascot(Transform truck) => LevelFigure(truck, new Vector3(0.7f, 2.62f, -1.7f), 0f, look: 1);
+
+    private static Anim LevelFigure(Transform parent, Vector3 at, float facing, int look)
+    {
+        var figure = Figure(parent, "LevelFigure", at, facing, look, new Random(5));
         var mood = figure.GetComponent<FigureMood>()!;
         mood.cheersWhenCalm = false;
         mood.winDance = 4;

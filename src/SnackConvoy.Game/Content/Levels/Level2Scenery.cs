@@ -18,8 +18,8 @@ internal static class Level2Scenery
     private const float End = 1480f;
     private const float Stretch = 275f;
 
-    private static readonly Color Paving = Color.FromHex("#E6DCCB");
-    private static readonly Color PavingDark = Color.FromHex("#CFC2AE");
+    private static readonly Color Paving = Color.FromHex("#CBB99C");
+    private static readonly Color PavingDark = Color.FromHex("#A9987E");
     private static readonly Color Awning = Palette.Pink;
     private static readonly Color Water = Color.FromHex("#5CC8FF");
     private static readonly Color Hedge = Color.FromHex("#3E9E44");
@@ -94,8 +94,8 @@ internal static class Level2Scenery
         for (var x = -33f; x <= 33f; x += 6f)
             b.Box(new Vector3(x, 0.02f, -108f), new Vector3(0.15f, 0.03f, 64f), PavingDark);
         // The stand's bay, where the truck waits.
-        b.Box(new Vector3(7f, 0.025f, -92f), new Vector3(4.6f, 0.03f, 8f), Palette.Stripe);
-        var stalls = new[] { new Vector3(16f, 0f, -118f), new Vector3(22f, 0f, -104f), new Vector3(-12f, 0f, -128f), new Vector3(-6f, 0f, -96f), new Vector3(14f, 0f, -84f) };
+        b.Box(new Vector3(7f, 0.025f, -92f), new Vector3(4.6f, 0.03f, 8f), Palette.Caramel);
+        var stalls = new[] { new Vector3(16f, 0f, -118f), new Vector3(22f, 0f, -104f), new Vector3(-12f, 0f, -128f), new Vector3(-6f, 0f, -96f), new Vector3(20f, 0f, -124f) };
         foreach (var (at, i) in stalls.Select((s, i) => (s, i)))
         {
             b.Box(at + new Vector3(0f, 0.5f, 0f), new Vector3(3f, 1f, 1.6f), Palette.Caramel);

@@ -128,7 +128,7 @@ public sealed class Level2ContentTests : IDisposable
         Assert.True(ScreenContainer.Instance.LevelFailedScreen.activeSelf);
         Assert.True(_game.Runtime.Clock.time - handedAt > 3.5f, $"caught {_game.Runtime.Clock.time - handedAt:0.0} s after the hand-over");
         _game.Host.Step();
-        Assert.Equal(Anim.Lost, Level.GetComponentInChildren<Anim>()!.girl_Win_Lose!.GetInteger("Win_Lose"));
+        Assert.All(Level.GetComponentsInChildren<Anim>(), a => Assert.Equal(Anim.Lost, a.girl_Win_Lose!.GetInteger("Win_Lose")));
     }
 
     [Fact]
@@ -152,7 +152,7 @@ public sealed class Level2ContentTests : IDisposable
         Assert.InRange(held, 0.5f, 15f);
         Assert.True(truck.iszoomOut);
         Assert.True(truck.confetti!.activeSelf && truck.confetti1!.activeSelf);
-        Assert.Equal(Anim.Won, Level.GetComponentInChildren<Anim>()!.girl_Win_Lose!.GetInteger("Win_Lose"));
+        Assert.All(Level.GetComponentsInChildren<Anim>(), a => Assert.Equal(Anim.Won, a.girl_Win_Lose!.GetInteger("Win_Lose")));
         Assert.Empty(_game.Errors);
     }
 }
