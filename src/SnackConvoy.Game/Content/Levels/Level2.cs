@@ -1,8 +1,8 @@
 using System.Numerics;
 using SnackConvoy.Engine;
-using SnackConvoy.Game.Content.Art;
 using SnackConvoy.Engine.Mathematics;
 using SnackConvoy.Engine.Rendering;
+using SnackConvoy.Game.Content.Art;
 using SnackConvoy.Game.Content.Hud;
 using SnackConvoy.Game.Level.Props;
 using SnackConvoy.Game.Level.Route;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using SnackConvoy.Engine;
-using SnackConvoy.Game.Content.Art;
 using SnackConvoy.Engine.Rendering;
 using SnackConvoy.Engine.UI;
+using SnackConvoy.Game.Content.Art;
 using SnackConvoy.Game.Content.Sounds;
 using SnackConvoy.Game.Level.Weapons;
 
@@ -24,22 +24,8 @@ internal static class Level2Launchers
         var chicken = food.AddComponent<Chicken>();
         chicken.explodRadius = ChickenBlastRadius;
         chicken.explosionLayer = 1 << LevelLayers.Zombie;
-        var blast = ZombieBuilder.Child("Blast", food).AddComponent<ParticleSystem>();
-        blast.playOnAwake = false;
-        blast.loop = false;
-        blast.duration = 0.1f;
-        blast.emissionRate = 0f;
-        blast.burstCount = 40;
-        blast.shape = ParticleShape.Sphere;
-        blast.shapeRadius = 0.6f;
-        blast.startSpeed = 9f;
-        blast.speedRandomness = 0.5f;
-        blast.startLifetime = 0.6f;
-        blast.startSize = 0.5f;
-        blast.endSizeFactor = 0.2f;
-        blast.gravityModifier = 0.8f;
-        blast.startColor = Palette.Sunflower;
-        blast.startColor2 = Palette.Tangerine;
+        var blast = ParticleBursts.Burst(ZombieBuilder.Child("Blast", food), 40, radius: 0.6f, speed: 9f, lifetime: 0.6f, size: 0.5f,
+            gravity: 0.8f, Palette.Sunflower, Palette.Tangerine);
         chicken.Blast_particle = blast;
         return food;
     });

@@ -1,9 +1,9 @@
 using System.Numerics;
 using SnackConvoy.Engine;
-using SnackConvoy.Game.Content.Art;
 using SnackConvoy.Engine.Mathematics;
 using SnackConvoy.Engine.Physics;
 using SnackConvoy.Engine.Rendering;
+using SnackConvoy.Game.Content.Art;
 using SnackConvoy.Game.Level.Props;
 using SnackConvoy.Game.Level.Zombies;
 
@@ -104,23 +104,7 @@ internal static class Level2Zombies
     {
         var at = ZombieBuilder.Child("Zombie_Blast", zombie);
         at.transform.localPosition = new Vector3(0f, 1.4f, 0f);
-        var burst = at.AddComponent<ParticleSystem>();
-        burst.playOnAwake = false;
-        burst.loop = false;
-        burst.duration = 0.1f;
-        burst.emissionRate = 0f;
-        burst.burstCount = 24;
-        burst.shape = ParticleShape.Sphere;
-        burst.shapeRadius = 0.4f;
-        burst.startSpeed = 5f;
-        burst.speedRandomness = 0.5f;
-        burst.startLifetime = 0.7f;
-        burst.startSize = 0.3f;
-        burst.endSizeFactor = 0.2f;
-        burst.gravityModifier = 1f;
-        burst.startColor = Palette.Bun;
-        burst.startColor2 = Palette.Cheese;
-        return burst;
+        return ParticleBursts.Burst(at, 24, radius: 0.4f, speed: 5f, lifetime: 0.7f, size: 0.3f, gravity: 1f, Palette.Bun, Palette.Cheese);
     }
 
     private static Mesh BalloonOnString(Vector3 at, Color color)

@@ -104,27 +104,9 @@ internal static class ZombieBuilder
         return sphere;
     }
 
-    private static ParticleSystem Goo(GameObject at)
-    {
-        var goo = at.AddComponent<ParticleSystem>();
-        goo.playOnAwake = false;
-        goo.loop = false;
-        goo.duration = 0.1f;
-        goo.emissionRate = 0f;
-        goo.burstCount = 46;
-        goo.shape = ParticleShape.Sphere;
-        goo.shapeRadius = 0.5f;
-        goo.startSpeed = 7f;
-        goo.speedRandomness = 0.6f;
-        goo.startLifetime = 0.9f;
-        goo.lifetimeRandomness = 0.4f;
-        goo.startSize = 0.42f;
-        goo.endSizeFactor = 0.3f;
-        goo.gravityModifier = 1.4f;
-        goo.startColor = Palette.Goo;
-        goo.startColor2 = Palette.ZombieShirt;
-        return goo;
-    }
+    private static ParticleSystem Goo(GameObject at) =>
+        ParticleBursts.Burst(at, 46, radius: 0.5f, speed: 7f, lifetime: 0.9f, size: 0.42f, gravity: 1.4f, Palette.Goo, Palette.ZombieShirt,
+            speedRandomness: 0.6f, lifetimeRandomness: 0.4f, endSizeFactor: 0.3f);
 
     public static GameObject Child(string name, GameObject parent)
     {

@@ -77,10 +77,5 @@ public sealed class FigureMood : Behaviour
         Pose(legRight, null, new Vector3(0f, 0f, 3f));
     }
 
-    private static void Pose(Transform? part, Vector3? position, Vector3 euler)
-    {
-        if (!part.IsAlive()) return;
-        if (position is { } p) part.localPosition = p;
-        part.localRotation = Rotation.Euler(euler);
-    }
+    private static void Pose(Transform? part, Vector3? position, Vector3 euler) => DanceMotionPlayer.Pose(part, position, euler);
 }
