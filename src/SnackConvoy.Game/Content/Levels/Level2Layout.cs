@@ -18,7 +18,8 @@ internal static class Level2Layout
     public const float BalloonSpeed = 33f;
     public const float LaunchSpeed = 24f;
     public const float StopZ = 450f;
-    public const float FinishZ = 1400f;
+    public const float WinZ = 1290f;
+    public const float FinishZ = 1335f;
 
     /// <summary>The level object's own height, so the truck's intro pose (y 1) stands on the ground.</summary>
     public static readonly Vector3 LevelOrigin = new(0f, 1f, 0f);
@@ -26,12 +27,17 @@ internal static class Level2Layout
     public static readonly Vector3 TruckStart = new(7f, 0f, -92f);
     public const float TruckStartFacing = -35f;
 
-    /// <summary>Twenty waypoints up the main line: every 50 units to the plaza, then every 112.5 to the finish.</summary>
+    /// <summary>
+    /// Twenty waypoints up the main line: every 50 units to the plaza, then on up the avenue to waypoint 18, where the
+    /// win comes, and a short last stretch to the finish line. The truck stops there while the camera climbs to its
+    /// zoom-out, which looks down on the last stretch from beyond it.
+    /// </summary>
     public static Vector3[] Waypoints()
     {
         var points = new Vector3[20];
         for (var i = 0; i <= 10; i++) points[i] = new Vector3(0f, 0f, -50f + 50f * i);
-        for (var i = 11; i < 20; i++) points[i] = new Vector3(0f, 0f, 500f + 112.5f * (i - 11));
+        for (var i = 11; i <= 18; i++) points[i] = new Vector3(0f, 0f, 500f + (WinZ - 500f) / 7f * (i - 11));
+        points[19] = new Vector3(0f, 0f, FinishZ);
         return points;
     }
 
@@ -48,7 +54,7 @@ internal static class Level2Layout
         (new Vector3(-30f, 0f, 860f), 90f),
         (new Vector3(30f, 0f, 990f), 265f),
         (new Vector3(-30f, 0f, 1120f), 85f),
-        (new Vector3(29f, 0f, 1230f), 270f),
+        (new Vector3(29f, 0f, 1210f), 270f),
     ];
 
     /// <summary>
@@ -59,7 +65,7 @@ internal static class Level2Layout
     [
         new(-72f, 8f, 680f),
         new(74f, 8f, 940f),
-        new(-73f, 8f, 1180f),
+        new(-73f, 8f, 1120f),
     ];
 
     /// <summary>Hunters behind the plaza, on the crowd's side of the road.</summary>
@@ -84,8 +90,8 @@ internal static class Level2Layout
     /// <summary>Cardboard zombies by the kerb that the truck knocks flying.</summary>
     public static readonly Vector3[] Standees = [new(2.6f, 0f, 170f), new(-2.6f, 0f, 560f), new(2.6f, 0f, 1050f)];
 
-    public static readonly Vector3 FigureAt = new(-7f, 0f, 1412f);
-    public static readonly Vector3[] ConfettiAt = [new(-6f, 0f, 1404f), new(6f, 0f, 1404f)];
+    public static readonly Vector3 FigureAt = new(-7f, 0f, FinishZ - 7f);
+    public static readonly Vector3[] ConfettiAt = [new(-6f, 0f, FinishZ + 3f), new(6f, 0f, FinishZ + 3f)];
 
     /// <summary>The follow shot: ahead of and above the truck, in its own axes, looking back over it.</summary>
     public static readonly Vector3 CameraOffset = new(0f, 9f, 13f);

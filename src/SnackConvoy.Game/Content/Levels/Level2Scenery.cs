@@ -51,7 +51,7 @@ internal static class Level2Scenery
             Street(b, from, to, dice);
             if (from <= -100f) MarketSquare(b);
             if (from <= 440f && to > 440f) Plaza(b);
-            if (from <= 1400f && to > 1400f) Finish(b);
+            if (from <= Level2Layout.FinishZ && to > Level2Layout.FinishZ) Finish(b);
             stretches.Add(b.Build("Town"));
         }
         return [.. stretches];
@@ -60,7 +60,7 @@ internal static class Level2Scenery
     /// <summary>Houses set back on both sides, gardens with trees and hedges, and lamps along the kerbs.</summary>
     private static void Street(MeshBuilder b, float from, float to, Random dice)
     {
-        for (var z = MathF.Max(from, -60f); z < MathF.Min(to, 1390f); z += 13f)
+        for (var z = MathF.Max(from, -60f); z < MathF.Min(to, Level2Layout.FinishZ + 40f); z += 13f)
         {
             foreach (var side in new[] { -1f, 1f })
             {
@@ -70,7 +70,7 @@ internal static class Level2Scenery
                 if (dice.NextDouble() < 0.55) Scenery.Tree(b, new Vector3(side * (19f + (float)dice.NextDouble() * 6f), 0f, z + 6f), 0.9f + (float)dice.NextDouble() * 0.6f);
             }
         }
-        for (var z = MathF.Max(from, -60f); z < MathF.Min(to, 1390f); z += 24f)
+        for (var z = MathF.Max(from, -60f); z < MathF.Min(to, Level2Layout.FinishZ + 40f); z += 24f)
         {
             foreach (var side in new[] { -1f, 1f })
             {
@@ -141,12 +141,12 @@ internal static class Level2Scenery
     {
         foreach (var side in new[] { -1f, 1f })
         {
-            b.Box(new Vector3(side * 5.5f, 3f, 1400f), new Vector3(0.8f, 6f, 0.8f), Palette.Tangerine);
-            b.Ball(new Vector3(side * 5.5f, 6.5f, 1400f), 0.6f, P.Cheese, 10);
+            b.Box(new Vector3(side * 5.5f, 3f, Level2Layout.FinishZ), new Vector3(0.8f, 6f, 0.8f), Palette.Tangerine);
+            b.Ball(new Vector3(side * 5.5f, 6.5f, Level2Layout.FinishZ), 0.6f, P.Cheese, 10);
         }
-        b.Box(new Vector3(0f, 5.6f, 1400f), new Vector3(11.8f, 1.2f, 0.4f), Palette.Pink);
+        b.Box(new Vector3(0f, 5.6f, Level2Layout.FinishZ), new Vector3(11.8f, 1.2f, 0.4f), Palette.Pink);
         for (var x = -5f; x <= 5f; x += 1f)
-            b.Box(new Vector3(x, 0.03f, 1400f), new Vector3(0.5f, 0.04f, 0.9f), (int)MathF.Abs(x) % 2 == 0 ? Color.white : P.Steel);
+            b.Box(new Vector3(x, 0.03f, Level2Layout.FinishZ), new Vector3(0.5f, 0.04f, 0.9f), (int)MathF.Abs(x) % 2 == 0 ? Color.white : P.Steel);
     }
 
     /// <summary>A little carousel on the square that turns all day.</summary>

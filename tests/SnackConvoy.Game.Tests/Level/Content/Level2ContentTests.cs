@@ -59,12 +59,15 @@ public sealed class Level2ContentTests : IDisposable
         Assert.True(crowd.Count >= 6);
         Assert.All(crowd, p => Assert.InRange(Vector3.Distance(p.transform.position, hold), 5f, 40f));
 
-        // The zoom-out looks down at the finish.
-        var view = Rotation.Euler(Transform_Player.ZoomOutAngles);
-        var forward = Vector3.Transform(Vector3.UnitZ, view);
-        var from = Transform_Player.ZoomOutPosition;
-        var ground = from + forward * ((from.Y - points[^1].Y) / -forward.Y);
-        Assert.True(Vector3.Distance(ground, points[^1]) < 40f, $"the zoom-out looks at {ground}");
+        // The zoom-out looks down on the last stretch, where the truck stands and the figure dances.
+        var rig = Level.GetComponentInChildren<Transform_Player>()!;
+        var camera = rig.GetComponent<Camera>()!;
+        rig.transform.SetPositionAndRotation(Transform_Player.ZoomOutPosition, Rotation.Euler(Transform_Player.ZoomOutAngles));
+        foreach (var seen in new[] { points[^1], Level.GetComponentsInChildren<Anim>().Select(a => a.transform.position).First(p => p.Z > points[^2].Z) })
+        {
+            var onScreen = camera.WorldToScreenPoint(seen);
+            Assert.True(onScreen.Z > 0f && onScreen.X > 0f && onScreen.X < Screen.width && onScreen.Y > 0f && onScreen.Y < Screen.height, $"{seen} is off the zoom-out");
+        }
     }
 
     [Fact]
