@@ -2,6 +2,7 @@ using Pinebrook.Utilities;
 using SnackConvoy.Desktop.Autoplay;
 using SnackConvoy.Desktop.Input;
 using SnackConvoy.Engine;
+using SnackConvoy.Engine.Input;
 using SnackConvoy.Engine.Logging;
 using SnackConvoy.Engine.Services;
 using SnackConvoy.Game.Audio;

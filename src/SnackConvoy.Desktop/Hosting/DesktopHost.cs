@@ -8,6 +8,7 @@ using SnackConvoy.Desktop.Scripting;
 using SnackConvoy.Desktop.Services;
 using SnackConvoy.Engine;
 using SnackConvoy.Engine.Audio;
+using SnackConvoy.Engine.Input;
 using SnackConvoy.Engine.Logging;
 using SnackConvoy.Engine.Services;
 
