@@ -29,7 +29,11 @@ public static class BenchScene
         MeshShapes.Cone(0.5f, 1f),
     ];
 
-    public static StartScene For(int count) => new(Name, runtime => runtime.Scenes.Register(Name, () => Build(count)));
+    public static StartScene For(int count) => new(runtime =>
+    {
+        runtime.Scenes.Register(Name, () => Build(count));
+        runtime.Scenes.LoadNow(Name);
+    });
 
     /// <summary>Where copy <paramref name="index"/> of <paramref name="count"/> stands: a square grid around the origin.</summary>
     public static Vector3 Position(int index, int count)

@@ -102,8 +102,9 @@ public sealed class DesktopHost
         {
             var timed = new TimedRenderPass(renderer);
             runtime.Renderer = timed;
-            _start.Register(runtime);
-            runtime.Scenes.LoadNow(_start.Name);
+            // A player gets new chances every run; --seed makes a run repeatable.
+            runtime.Random.Reseed(_options.Seed ?? Environment.TickCount);
+            _start.Open(runtime);
             var code = Loop(runtime, audio as RaylibAudioBackend, notifications, capture, toast);
             var summary = $"{_report.Frames} frames, {_report.AverageMs:0.000} ms a frame on average, {timed.AverageMs:0.000} ms of it in the renderer; {renderer.MeshesDrawn} meshes in the last frame";
             Log.Debug(summary);

@@ -11,6 +11,9 @@ public sealed record DesktopOptions
     /// <summary>Every frame advances the game clock by exactly this, and frames run uncapped.</summary>
     public float? FixedDt { get; init; }
 
+    /// <summary>Seeds the game's dice, so that a scripted run plays the same every time.</summary>
+    public int? Seed { get; init; }
+
     public int? Frames { get; init; }
     public string? ScreenshotPath { get; init; }
     public string? ScriptPath { get; init; }

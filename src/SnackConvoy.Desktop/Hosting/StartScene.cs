@@ -2,5 +2,5 @@ using SnackConvoy.Engine;
 
 namespace SnackConvoy.Desktop.Hosting;
 
-/// <summary>The scene the window opens with, and how to register it (and any scenes it leads to).</summary>
-public sealed record StartScene(string Name, Action<GameRuntime> Register);
+/// <summary>What the window opens with: <see cref="Open"/> puts it into the fresh runtime and loads its first scene.</summary>
+public sealed record StartScene(Action<GameRuntime> Open);

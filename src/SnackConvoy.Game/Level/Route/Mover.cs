@@ -34,8 +34,6 @@ public sealed class Mover : Behaviour
     public int Enemy = 0;
     public Text? text;
 
-    /// <summary>The dice for the catching point; tests may seed it.</summary>
-    internal static Random Dice = new();
 
     /// <summary>The catching points, in child order of <see cref="ZombiePoints"/>.</summary>
     public IReadOnlyList<Transform> CatchingPoints => zombieWayPoints;
@@ -105,7 +103,7 @@ public sealed class Mover : Behaviour
         other.enabled = false;
         if (zombie is null || zombieWayPoints.Count == 0) return;
         zombie.isFollowTruck = true;
-        zombie.target = zombieWayPoints[Dice.Next(zombieWayPoints.Count)];
+        zombie.target = zombieWayPoints[GameRuntime.Current.Random.Next(zombieWayPoints.Count)];
         Destroy(other.gameObject);
     }
 }
