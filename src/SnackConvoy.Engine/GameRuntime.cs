@@ -119,15 +119,7 @@ public sealed class GameRuntime
 
     private void RunRenderer()
     {
-        if (Renderer is null) return;
-        try
-        {
-            Renderer.Render(this);
-        }
-        catch (Exception e)
-        {
-            Logging.Log.Exception(e, "renderer");
-        }
+        if (Renderer is not null) FaultGuard.Run(Renderer, "Render", this, static r => r.Renderer!.Render(r));
     }
 
     private void RunFixedSteps()
@@ -168,17 +160,12 @@ public sealed class GameRuntime
     }
 
     /// <summary>Runs a piece of game code; a fault is logged with its stack and the frame goes on.</summary>
-    internal void Guard(Component owner, Action action)
-    {
-        try
-        {
-            action();
-        }
-        catch (Exception e)
-        {
-            Logging.Log.Exception(e, $"{owner} in {CurrentPhase}");
-        }
-    }
+    internal void Guard(Component owner, Action action) => FaultGuard.Run(owner, PhaseName, action);
+
+    /// <summary>The step a fault in game code is told under: the phase of the frame it happened in.</summary>
+    internal string PhaseName => PhaseNames[(int)CurrentPhase];
+
+    private static readonly string[] PhaseNames = Enum.GetNames<FramePhase>();
 
     public T? FindObjectOfType<T>(bool includeInactive) where T : class
     {

@@ -79,16 +79,7 @@ internal sealed class CoroutineScheduler(GameRuntime runtime)
 
     private void Step(Coroutine coroutine)
     {
-        bool more;
-        try
-        {
-            more = coroutine.Routine.MoveNext();
-        }
-        catch (Exception e)
-        {
-            Logging.Log.Exception(e, $"timed sequence on {coroutine.Owner}");
-            more = false;
-        }
+        var more = FaultGuard.Run(coroutine.Owner, "timed sequence", coroutine.Routine, static r => r.MoveNext(), onFault: false);
         if (coroutine.IsDone) return; // stopped from inside its own step
         if (!more)
         {

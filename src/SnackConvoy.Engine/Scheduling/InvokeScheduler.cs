@@ -52,14 +52,7 @@ internal sealed class InvokeScheduler(GameRuntime runtime)
             if (call.RepeatRate > 0f) call.DueAt += call.RepeatRate;
             else _pending.Remove(call);
             if (call.Owner.IsDestroyed) continue;
-            try
-            {
-                call.Method.Invoke(call.Owner, null);
-            }
-            catch (TargetInvocationException e)
-            {
-                Logging.Log.Exception(e.InnerException ?? e, $"delayed call {call.MethodName} on {call.Owner}");
-            }
+            FaultGuard.Run(call.Owner, $"delayed call {call.MethodName}", call, static c => c.Method.Invoke(c.Owner, null));
         }
     }
 
