@@ -1,7 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.LinearMath;
-using SnackConvoy.Engine.Logging;
 
 namespace SnackConvoy.Engine.Physics;
 

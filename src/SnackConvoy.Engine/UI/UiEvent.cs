@@ -1,4 +1,3 @@
-using SnackConvoy.Engine.Logging;
 
 namespace SnackConvoy.Engine.UI;
 

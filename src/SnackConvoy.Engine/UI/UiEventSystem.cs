@@ -1,6 +1,5 @@
 using System.Numerics;
 using SnackConvoy.Engine.Input;
-using SnackConvoy.Engine.Logging;
 
 namespace SnackConvoy.Engine.UI;
 
