@@ -129,8 +129,7 @@ public sealed class GameRuntime
         Clock.InFixedStep = true;
         try
         {
-            // A hair of slack keeps a 0.02 s frame at exactly one 0.02 s step despite rounding.
-            while (Clock.Accumulator + 1e-7 >= step)
+            while (GameClock.Reached(Clock.Accumulator, step))
             {
                 Clock.Accumulator -= step;
                 Clock.AdvanceFixed();

@@ -35,8 +35,8 @@ public sealed class HeadlessHost
     /// <summary>Runs frames until at least <paramref name="seconds"/> of game time have passed.</summary>
     public void StepSeconds(float seconds)
     {
-        var until = Runtime.Clock.TimeExact + seconds - 1e-6;
-        while (Runtime.Clock.TimeExact < until) Runtime.Tick(FrameTime);
+        var until = Runtime.Clock.TimeExact + seconds;
+        while (!Runtime.Clock.IsDue(until)) Runtime.Tick(FrameTime);
     }
 
     /// <summary>The hand that tests move; its gestures reach the game through the same feeder as a window's mouse.</summary>

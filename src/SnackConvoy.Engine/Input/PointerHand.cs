@@ -111,8 +111,8 @@ public sealed class PointerHand
     /// </summary>
     public IEnumerable<bool> Wait(float seconds)
     {
-        var until = _clock.unscaledTime + seconds;
-        while (_clock.unscaledTime + 1e-4f < until) yield return true;
+        var until = _clock.UnscaledTimeExact + seconds;
+        while (!_clock.IsDueUnscaled(until)) yield return true;
     }
 
     public static IEnumerable<bool> Frames(int count)

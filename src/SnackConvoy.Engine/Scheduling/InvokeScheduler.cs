@@ -40,10 +40,9 @@ internal sealed class InvokeScheduler(GameRuntime runtime)
     public void RunDue()
     {
         if (_pending.Count == 0) return;
-        var now = runtime.Clock.TimeExact + 1e-6;
         _due.Clear();
         foreach (var call in _pending)
-            if (call.DueAt <= now) _due.Add(call);
+            if (runtime.Clock.IsDue(call.DueAt)) _due.Add(call);
         if (_due.Count == 0) return;
         _due.Sort(static (a, b) => a.DueAt.CompareTo(b.DueAt));
         foreach (var call in _due)
