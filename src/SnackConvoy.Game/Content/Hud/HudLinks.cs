@@ -22,16 +22,15 @@ public sealed record HudLinks(
     public static HudLinks Resolve(Transform level)
     {
         var hud = ScreenContainer.Instance.IsAlive() ? ScreenContainer.Instance.GamePlayScreen : null;
-        if (hud.IsAlive() && Deep(hud.transform, HudNames.ZombieText) is not null) return From(hud.transform);
-        var standIn = new GameObject("HudStandIn");
-        standIn.transform.SetParent(level, worldPositionStays: false);
-        StandIn(standIn.transform, HudNames.ZombieCounter);
-        StandIn(standIn.transform, HudNames.ZombieText).AddComponent<Text>();
+        if (hud.IsAlive() && hud.transform.FindDescendant(HudNames.ZombieText) is not null) return From(hud.transform);
+        var standIn = new GameObject("HudStandIn", level);
+        new GameObject(HudNames.ZombieCounter, standIn);
+        new GameObject(HudNames.ZombieText, standIn).AddComponent<Text>();
         foreach (var name in new[] { HudNames.BurgerButton, HudNames.CucumberButton, HudNames.ChickenButton })
         {
-            var button = StandIn(standIn.transform, name);
+            var button = new GameObject(name, standIn);
             button.AddComponent<Image>();
-            StandIn(StandIn(button.transform, "Ammo").transform, "Text_Ammo").AddComponent<Text>();
+            new GameObject("Text_Ammo", new GameObject("Ammo", button)).AddComponent<Text>();
         }
         standIn.SetActive(false);
         return From(standIn.transform);
@@ -39,7 +38,7 @@ public sealed record HudLinks(
 
     private static HudLinks From(Transform hud)
     {
-        GameObject Part(string name) => Deep(hud, name)?.gameObject ?? throw new InvalidOperationException($"The gameplay screen has no '{name}'.");
+        GameObject Part(string name) => hud.FindDescendant(name)?.gameObject ?? throw new InvalidOperationException($"The gameplay screen has no '{name}'.");
         Text Ammo(string button) => Part(button).transform.Find(HudNames.AmmoText)!.gameObject.GetComponent<Text>()!;
         return new HudLinks(
             Part(HudNames.ZombieCounter),
@@ -51,23 +50,5 @@ public sealed record HudLinks(
             Ammo(HudNames.BurgerButton),
             Ammo(HudNames.CucumberButton),
             Ammo(HudNames.ChickenButton));
-    }
-
-    /// <summary>The first object of that name anywhere below <paramref name="root"/>, depth first.</summary>
-    public static Transform? Deep(Transform root, string name)
-    {
-        foreach (var child in root.children)
-        {
-            if (child.gameObject.name == name) return child;
-            if (Deep(child, name) is { } found) return found;
-        }
-        return null;
-    }
-
-    private static GameObject StandIn(Transform parent, string name)
-    {
-        var node = new GameObject(name);
-        node.transform.SetParent(parent, worldPositionStays: false);
-        return node;
     }
 }
