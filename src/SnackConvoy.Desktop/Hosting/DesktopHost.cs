@@ -163,7 +163,7 @@ public sealed class DesktopHost
 
             Raylib.BeginDrawing();
             runtime.Tick(_options.FixedDt ?? realDt);
-            toast.Advance(realDt);
+            toast.Advance(runtime.Clock.unscaledDeltaTime);
             toast.Draw(scale);
             capture.AfterDraw();
             if (script?.ScreenshotThisFrame is { } shot) Save(shot);
