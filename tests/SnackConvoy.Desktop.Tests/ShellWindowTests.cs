@@ -5,7 +5,6 @@ namespace SnackConvoy.Desktop.Tests;
 /// <summary>
 /// The shell as a player meets it: the real game in a window, played by a script, started twice on one data folder.
 /// </summary>
-[Collection(WindowCollection.Name)]
 public sealed class ShellWindowTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("sc-shell-").FullName;

@@ -7,7 +7,6 @@ namespace SnackConvoy.Desktop.Tests;
 /// The store as a player meets it in the real window: open it, get coins, preview and buy a dress, try something
 /// too dear, visit every tab; the purchase is in the save and still worn after a restart.
 /// </summary>
-[Collection(WindowCollection.Name)]
 public sealed class StoreWindowTests : IDisposable
 {
     private const int DressPrice = 200;

@@ -40,21 +40,23 @@ public sealed class DesktopHost
 
     public int Run()
     {
-        if (!DisplayProbe.CanOpenWindow(out var problem))
+        using (var probe = DisplayProbe.Connect(out var problem))
         {
-            Console.Error.WriteLine($"SnackConvoy: cannot open a window: {problem}; on a machine without a display, run it under xvfb-run");
-            return 1;
-        }
-
-        var flags = ConfigFlags.ResizableWindow;
-        if (!Uncapped) flags |= ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(flags);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(_options.Width, _options.Height, Title);
-        if (!Raylib.IsWindowReady())
-        {
-            Console.Error.WriteLine("SnackConvoy: cannot open a window");
-            return 1;
+            if (probe is null)
+            {
+                Console.Error.WriteLine($"SnackConvoy: cannot open a window: {problem}; on a machine without a display, run it under xvfb-run");
+                return 1;
+            }
+            var flags = ConfigFlags.ResizableWindow;
+            if (!Uncapped) flags |= ConfigFlags.VSyncHint;
+            Raylib.SetConfigFlags(flags);
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.InitWindow(_options.Width, _options.Height, Title);
+            if (!Raylib.IsWindowReady())
+            {
+                Console.Error.WriteLine($"SnackConvoy: cannot open a window on display {Environment.GetEnvironmentVariable("DISPLAY")}");
+                return 1;
+            }
         }
         // Escape belongs to the game (back, pause), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
