@@ -65,7 +65,7 @@ public sealed class DesktopHost
         var audio = RaylibAudioBackend.Open();
         try
         {
-            return _options.BenchPlain is { } cubes ? PlainBench.Run(cubes, _options, _report) : RunGame(audio);
+            return _start.Loop is { } loop ? loop(_options, _report) : RunGame(audio);
         }
         finally
         {

@@ -10,6 +10,13 @@ public static class StartScenes
     /// <summary>The game itself, booted as every host boots it.</summary>
     public static StartScene Game { get; } = new(OpenGame);
 
+    /// <summary>The game; the benchmark's options belong to the window benchmark, which opens its own scenes.</summary>
+    public static StartScene For(DesktopOptions options) =>
+        options.BenchPlain is null && options.BenchScene is null
+            ? Game
+            : throw new CommandLine.UsageException(
+                "--bench-plain and --bench-scene belong to the window benchmark: dotnet run -c Release --project bench/SnackConvoy.Bench -- window ...");
+
     // A missing or malformed save key is a setting to fix, not a crash: one line and exit code 2.
     private static void OpenGame(GameRuntime runtime)
     {

@@ -1,10 +1,11 @@
 using System.Numerics;
+using SnackConvoy.Desktop.Hosting;
 using SnackConvoy.Engine;
 using SnackConvoy.Engine.Rendering;
 using EngineColor = SnackConvoy.Engine.Color;
 using EngineMesh = SnackConvoy.Engine.Rendering.Mesh;
 
-namespace SnackConvoy.Desktop.Hosting;
+namespace SnackConvoy.Bench.Window;
 
 /// <summary>
 /// N mixed primitives in a grid, all in view, with no UI: what our renderer costs for N meshes. The plain
