@@ -11,11 +11,11 @@ namespace SnackConvoy.Desktop.Tests;
 /// </summary>
 public sealed class AutoplayWindowTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("sc-autoplay-").FullName;
+    private readonly GameFolder _folder = new("sc-autoplay-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _folder.Dispose();
 
-    private string PathOf(string name) => Path.Combine(_dir, name);
+    private string PathOf(string name) => _folder.PathOf(name);
 
     private GameProcess.Result Play(params string[] extra) =>
         GameProcess.Run(["--data-dir", PathOf("data"), "--fixed-dt", "0.1", "--width", "320", "--height", "180", "--seed", "7",

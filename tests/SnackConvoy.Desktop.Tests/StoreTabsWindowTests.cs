@@ -3,17 +3,13 @@ namespace SnackConvoy.Desktop.Tests;
 /// <summary>Every tab of the store in the real window looks like a shop: the figure on its stage beside the list.</summary>
 public sealed class StoreTabsWindowTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("sc-store-tabs-").FullName;
+    private readonly GameFolder _folder = new("sc-store-tabs-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _folder.Dispose();
 
-    private string PathOf(string name) => Path.Combine(_dir, name);
+    private string PathOf(string name) => _folder.PathOf(name);
 
-    private GameProcess.Result Play(string name, string script)
-    {
-        File.WriteAllText(PathOf(name), script);
-        return GameProcess.Run(["--data-dir", PathOf("data"), "--fixed-dt", "0.016", "--script", PathOf(name)]);
-    }
+    private GameProcess.Result Play(string name, string script) => _folder.PlayScript(name, script);
 
     [Fact]
     public void Each_tab_looks_like_a_shop_with_the_figure_beside_the_list()

@@ -10,17 +10,13 @@ namespace SnackConvoy.Desktop.Tests;
 public sealed class StoreWindowTests : IDisposable
 {
     private const int DressPrice = 200;
-    private readonly string _dir = Directory.CreateTempSubdirectory("sc-store-").FullName;
+    private readonly GameFolder _folder = new("sc-store-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _folder.Dispose();
 
-    private string PathOf(string name) => Path.Combine(_dir, name);
+    private string PathOf(string name) => _folder.PathOf(name);
 
-    private GameProcess.Result Play(string name, string script)
-    {
-        File.WriteAllText(PathOf(name), script);
-        return GameProcess.Run(["--data-dir", PathOf("data"), "--fixed-dt", "0.016", "--script", PathOf(name)]);
-    }
+    private GameProcess.Result Play(string name, string script) => _folder.PlayScript(name, script);
 
     private XElement SavedUser()
     {

@@ -3,11 +3,11 @@ namespace SnackConvoy.Desktop.Tests;
 /// <summary>The built game in windows of several sizes: the picture follows the window.</summary>
 public sealed class WindowSizeTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("sc-window-size-").FullName;
+    private readonly GameFolder _folder = new("sc-window-size-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _folder.Dispose();
 
-    private string PathOf(string name) => Path.Combine(_dir, name);
+    private string PathOf(string name) => _folder.PathOf(name);
 
     private GameProcess.Result Play(params string[] extra) =>
         GameProcess.Run(["--data-dir", PathOf("data"), "--fixed-dt", "0.016", "--report", PathOf("report.json"), .. extra]);

@@ -9,20 +9,14 @@ namespace SnackConvoy.Desktop.Tests;
 /// </summary>
 public sealed class WindowTests : IDisposable, IClassFixture<WindowTests.ScriptedRun>
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("sc-window-").FullName;
+    private readonly GameFolder _folder = new("sc-window-");
     private readonly ScriptedRun _run;
 
     public WindowTests(ScriptedRun run) => _run = run;
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _folder.Dispose();
 
-    private string PathOf(string name) => Path.Combine(_dir, name);
-
-    private GameProcess.Result Play(string script)
-    {
-        File.WriteAllText(PathOf("play.txt"), script);
-        return GameProcess.Run(["--data-dir", PathOf("data"), "--fixed-dt", "0.016", "--script", PathOf("play.txt")]);
-    }
+    private GameProcess.Result Play(string script) => _folder.PlayScript("play.txt", script);
 
     /// <summary>
     /// A script that lets the start scene come up and quits, with a report, pictures, and ALSA's null device
@@ -32,7 +26,7 @@ public sealed class WindowTests : IDisposable, IClassFixture<WindowTests.Scripte
     {
         public const string AlsaSystemConfig = "/usr/share/alsa/alsa.conf";
 
-        private readonly string _dir = Directory.CreateTempSubdirectory("sc-window-run-").FullName;
+        private readonly GameFolder _folder = new("sc-window-run-");
 
         public ScriptedRun()
         {
@@ -58,9 +52,9 @@ public sealed class WindowTests : IDisposable, IClassFixture<WindowTests.Scripte
         internal GameProcess.Result Result { get; }
         public JsonElement Report => GameProcess.ReadReport(PathOf("report.json"));
 
-        public string PathOf(string name) => Path.Combine(_dir, name);
+        public string PathOf(string name) => _folder.PathOf(name);
 
-        public void Dispose() => Directory.Delete(_dir, recursive: true);
+        public void Dispose() => _folder.Dispose();
     }
 
     [Fact]
