@@ -12,6 +12,9 @@ namespace SnackConvoy.Engine;
 /// </summary>
 public sealed class GameRuntime
 {
+    /// <summary>The seed every runtime starts with, so that a headless run is the same each time.</summary>
+    public const int DefaultSeed = 7;
+
     // One runtime per thread: the game has one thread, and parallel tests each get their own.
     [ThreadStatic] private static GameRuntime? _current;
 
@@ -52,11 +55,8 @@ public sealed class GameRuntime
     public OverlayCanvas Overlay { get; } = new();
     public ComponentRegistry Registry { get; } = new();
 
-    /// <summary>The game's dice; a host that wants a repeatable run reseeds them before the game starts.</summary>
+    /// <summary>The game's dice; a host that wants other chances reseeds them before the game starts.</summary>
     public Mathematics.GameRandom Random { get; } = new(DefaultSeed);
-
-    /// <summary>The seed every runtime starts with, so that a headless run is the same each time.</summary>
-    public const int DefaultSeed = 7;
 
     /// <summary>Draws the scene; the headless host leaves it empty.</summary>
     public IRenderPass? Renderer { get; set; }
