@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Running;
-using SnackConvoy.Bench.Window;
 using SnackConvoy.Bench;
+using SnackConvoy.Bench.Window;
 using SnackConvoy.Desktop.Hosting;
 using GameCommandLine = SnackConvoy.Desktop.Hosting.CommandLine;
 
