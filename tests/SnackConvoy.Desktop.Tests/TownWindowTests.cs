@@ -5,18 +5,20 @@ using SnackConvoy.Game.Profile;
 namespace SnackConvoy.Desktop.Tests;
 
 /// <summary>The town level in the real window: the bot wins and loses it, and the route chooser keeps its choice.</summary>
-[Collection(WindowCollection.Name)]
 public sealed class TownWindowTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("sc-town-").FullName;
+    private readonly GameFolder _folder = new("sc-town-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _folder.Dispose();
 
-    private string PathOf(string name) => Path.Combine(_dir, name);
+    private string PathOf(string name) => _folder.PathOf(name);
 
-    // Small and coarse: the headless bot tests carry the play itself.
+    // Small, coarse and seeded: the headless bot tests carry the play itself.
     private GameProcess.Result Play(params string[] extra) =>
-        GameProcess.Run(["--data-dir", PathOf("data"), "--width", "320", "--height", "180", "--fixed-dt", "0.05", "--report", PathOf("report.json"), .. extra]);
+        GameProcess.Run(["--data-dir", PathOf("data"), "--width", "320", "--height", "180", "--fixed-dt", FrameTime, "--seed", "7",
+            "--report", PathOf("report.json"), .. extra]);
+
+    private const string FrameTime = "0.1";
 
     private int SavedLevel()
     {

@@ -13,8 +13,6 @@ public sealed class LevelKindChoiceTests : IDisposable
 {
     private readonly TestGame _game = new(frameTime: 0.02f);
 
-    public LevelKindChoiceTests() => LevelWorld.ResetLevelStatics();
-
     public void Dispose() => _game.Dispose();
 
     private GameObject Level => GamePlay.Instance!.currentLevelObject!;

@@ -55,15 +55,15 @@ public static class Level2
         // truck is level with them, so they come from behind, where the launchers reach.
         var (truck, points) = TruckBuilder.Body(level, Level2Layout.TruckStart, new Vector3(44f, 8f, 22f), new Vector3(0f, 2f, -13f));
         truck.transform.localRotation = Rotation.Euler(0f, Level2Layout.TruckStartFacing, 0f);
-        var bumper = ZombieBuilder.Child("Bumper", truck);
+        var bumper = new GameObject("Bumper", truck);
         bumper.tag = Tags.Player;
         var box = bumper.AddComponent<Engine.Physics.BoxCollider>();
         box.isTrigger = true;
         box.size = new Vector3(2.8f, 2f, 1.2f);
         box.center = new Vector3(0f, 1f, 3.2f);
 
-        var people = ZombieBuilder.Child("PeoplePoints", level.gameObject);
-        foreach (var at in Level2Layout.PeoplePoints) LauncherRig.Child("PeoplePoint", people.transform, at);
+        var people = new GameObject("PeoplePoints", level.gameObject);
+        foreach (var at in Level2Layout.PeoplePoints) new GameObject("PeoplePoint", people.transform, at);
 
         var mover = truck.AddComponent<Mover_Level2>();
         mover.wayPoints = route;
@@ -82,7 +82,7 @@ public static class Level2
     /// <summary>The level's own camera, which outranks the scene's while the level lives, with the rig that moves it.</summary>
     private static void CameraRig(Transform level, Transform truck)
     {
-        var view = ZombieBuilder.Child("Camera_Town", level.gameObject);
+        var view = new GameObject("Camera_Town", level.gameObject);
         view.tag = Camera.MainCameraTag;
         // On the start screen: down on the square, looking at the truck on its stand.
         view.transform.position = truck.position + new Vector3(9f, 6f, 14f);
@@ -100,7 +100,7 @@ public static class Level2
     /// <summary>A news drone that rides along behind the truck and hovers over the square while it stands.</summary>
     private static void NewsDrone(Transform level, GameObject truck)
     {
-        var drone = ZombieBuilder.Child("NewsDrone", level.gameObject);
+        var drone = new GameObject("NewsDrone", level.gameObject);
         drone.transform.position = truck.transform.position + new Vector3(4f, 7f, -9f);
         drone.transform.localRotation = Rotation.Euler(0f, 180f, 0f);
         Scenery.Piece("Body", drone.transform, Vector3.Zero, DroneMeshes.Body, Color.white, shadow: true);
@@ -114,7 +114,7 @@ public static class Level2
 
     private static GameObject Confetti(Transform level, int index)
     {
-        var cannon = ZombieBuilder.Child("confetti" + (index == 0 ? "" : index.ToString(System.Globalization.CultureInfo.InvariantCulture)), level.gameObject);
+        var cannon = new GameObject("confetti" + (index == 0 ? "" : index.ToString(System.Globalization.CultureInfo.InvariantCulture)), level.gameObject);
         cannon.transform.localPosition = Level2Layout.ConfettiAt[index];
         cannon.transform.localRotation = Rotation.Euler(-80f, index == 0 ? -20f : 20f, 0f);
         cannon.SetActive(false);

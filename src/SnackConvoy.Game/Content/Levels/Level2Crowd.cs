@@ -34,7 +34,7 @@ internal static class Level2Crowd
 
     public static void People(Transform level)
     {
-        var crowd = ZombieBuilder.Child("Crowd", level.gameObject);
+        var crowd = new GameObject("Crowd", level.gameObject);
         var dice = new Random(11);
         for (var i = 0; i < Level2Layout.Crowd.Length; i++)
         {
@@ -52,9 +52,9 @@ internal static class Level2Crowd
     /// <summary>The figure on the finish stage, where the zoom-out ends.</summary>
     public static Anim FinishFigure(Transform level)
     {
-        var stage = ZombieBuilder.Child("FigureStage", level.gameObject);
+        var stage = new GameObject("FigureStage", level.gameObject);
         stage.transform.localPosition = Level2Layout.FigureAt;
-        var disc = ZombieBuilder.Child("Stage", stage);
+        var disc = new GameObject("Stage", stage);
         disc.AddComponent<MeshFilter>().mesh = StageDisc.Value;
         disc.AddComponent<MeshRenderer>().sharedMaterial = new Material(Palette.Pink, "FigureStage") { shininess = 20f };
         disc.transform.localPosition = new Vector3(0f, 0.2f, 0f);
@@ -102,7 +102,7 @@ internal static class Level2Crowd
 
     private static GameObject Sign(GameObject person, string name, Mesh mesh)
     {
-        var sign = ZombieBuilder.Child(name, person);
+        var sign = new GameObject(name, person);
         sign.transform.localPosition = new Vector3(0f, 2.6f, 0f);
         sign.AddComponent<MeshFilter>().mesh = mesh;
         sign.AddComponent<MeshRenderer>().sharedMaterial = new Material(Color.white, name) { unlit = true };

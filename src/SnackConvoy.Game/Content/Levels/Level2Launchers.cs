@@ -24,7 +24,7 @@ internal static class Level2Launchers
         var chicken = food.AddComponent<Chicken>();
         chicken.explodRadius = ChickenBlastRadius;
         chicken.explosionLayer = 1 << LevelLayers.Zombie;
-        var blast = ParticleBursts.Burst(ZombieBuilder.Child("Blast", food), 40, radius: 0.6f, speed: 9f, lifetime: 0.6f, size: 0.5f,
+        var blast = ParticleBursts.Burst(new GameObject("Blast", food), 40, radius: 0.6f, speed: 9f, lifetime: 0.6f, size: 0.5f,
             gravity: 0.8f, Palette.Sunflower, Palette.Tangerine);
         chicken.Blast_particle = blast;
         return food;
@@ -35,7 +35,7 @@ internal static class Level2Launchers
     /// <summary>The cannon on the truck's tailboard, hidden until the truck drives.</summary>
     public static GameObject Canon(Transform truck)
     {
-        var mount = LauncherRig.Child("CanonMount", truck, new Vector3(0f, 1.05f, -2.75f));
+        var mount = new GameObject("CanonMount", truck, new Vector3(0f, 1.05f, -2.75f));
         var (launcher, aim) = LauncherRig.Turret(mount, "Canon", Color.FromHex("#5A6275"), CanonTurret.Value, Level2Layout.LaunchSpeed, withArc: false);
         var canon = launcher.AddComponent<Canon>();
         canon.Trajectory = aim;

@@ -34,7 +34,7 @@ internal static class Level2Zombies
         var zombie = Wire(ZombieBuilder.Body(level, "Hunter_" + index, at, 45f, HunterTint), Level2Layout.HunterSpeed);
         // They set off as the truck comes up the last stretch to the plaza.
         ZombieBuilder.Sensor(zombie.gameObject, "Sensor", Tags.People, 34f);
-        ZombieBuilder.Child("Threat", zombie.gameObject).tag = Tags.EnemyPeople;
+        new GameObject("Threat", zombie.gameObject).tag = Tags.EnemyPeople;
         return zombie;
     }
 
@@ -62,7 +62,7 @@ internal static class Level2Zombies
         var standee = new GameObject("Standee_" + index);
         standee.transform.SetParent(level, worldPositionStays: false);
         standee.transform.localPosition = at;
-        var card = ZombieBuilder.Child("Card", standee);
+        var card = new GameObject("Card", standee);
         card.transform.localScale = new Vector3(1f, 1f, 0.25f);
         card.AddComponent<MeshFilter>().mesh = ZombieMeshes.Body;
         card.AddComponent<MeshRenderer>().sharedMaterial = new Material(Color.FromHex("#E8C89A"), "Standee") { shininess = 4f };
@@ -102,7 +102,7 @@ internal static class Level2Zombies
     /// <summary>Crumbs of the food that did it, flying off as the zombie pops.</summary>
     private static ParticleSystem Burst(GameObject zombie)
     {
-        var at = ZombieBuilder.Child("Zombie_Blast", zombie);
+        var at = new GameObject("Zombie_Blast", zombie);
         at.transform.localPosition = new Vector3(0f, 1.4f, 0f);
         return ParticleBursts.Burst(at, 24, radius: 0.4f, speed: 5f, lifetime: 0.7f, size: 0.3f, gravity: 1f, Palette.Bun, Palette.Cheese);
     }
@@ -118,7 +118,7 @@ internal static class Level2Zombies
 
     private static GameObject Piece(string name, GameObject parent, Mesh mesh)
     {
-        var piece = ZombieBuilder.Child(name, parent);
+        var piece = new GameObject(name, parent);
         piece.AddComponent<MeshFilter>().mesh = mesh;
         piece.AddComponent<MeshRenderer>().sharedMaterial = new Material(Color.white, name) { shininess = 60f };
         return piece;

@@ -24,11 +24,11 @@ internal static class ZombieBuilder
         var root = parts.Root;
 
         // Kept paused: this zombie kind plays its burst through the blast look instead.
-        var drool = Child("Zombie_Blast", root).AddComponent<ParticleSystem>();
+        var drool = new GameObject("Zombie_Blast", root).AddComponent<ParticleSystem>();
         drool.playOnAwake = false;
         drool.startColor = Palette.Goo;
 
-        var sound = Child("BlastSound", root).AddComponent<AudioSource>();
+        var sound = new GameObject("BlastSound", root).AddComponent<AudioSource>();
         sound.clip = GameSounds.ZombieBlast;
         sound.playOnAwake = false;
         sound.volume = 0.9f;
@@ -53,17 +53,15 @@ internal static class ZombieBuilder
     /// </summary>
     public static ZombieParts Body(Transform parent, string name, Vector3 at, float facing, Color tint)
     {
-        var root = new GameObject(name) { tag = Tags.Enemy, layer = LevelLayers.Zombie };
-        root.transform.SetParent(parent, worldPositionStays: false);
-        root.transform.localPosition = at;
+        var root = new GameObject(name, parent, at) { tag = Tags.Enemy, layer = LevelLayers.Zombie };
         root.transform.localRotation = Rotation.Euler(0f, facing, 0f);
         var hitBox = root.AddComponent<CapsuleCollider>();
         hitBox.radius = 0.6f;
         hitBox.height = 2.3f;
         hitBox.center = new Vector3(0f, 1.15f, 0f);
 
-        var run = Child("Run", root);
-        var body = Child("Body", run).AddComponent<SkinnedMeshRenderer>();
+        var run = new GameObject("Run", root);
+        var body = new GameObject("Body", run).AddComponent<SkinnedMeshRenderer>();
         body.sharedMesh = ZombieMeshes.Body;
         body.sharedMaterial = new Material(tint, "Zombie") { shininess = 10f };
         body.castShadow = true;
@@ -71,19 +69,18 @@ internal static class ZombieBuilder
         runAnimator.defaultMotion = AnimatorMotion.Idle;
         runAnimator.BindMotion("Run", 1, AnimatorMotion.Run);
 
-        var blasted = Child("Blasted", root);
+        var blasted = new GameObject("Blasted", root);
         var explode = blasted.AddComponent<Animator>();
         explode.BindMotion("Explode", 1, AnimatorMotion.Explode);
-        var balloon = Child("Balloon", blasted);
+        var balloon = new GameObject("Balloon", blasted);
         var balloonBody = balloon.AddComponent<SkinnedMeshRenderer>();
         balloonBody.sharedMesh = ZombieMeshes.Body;
         balloonBody.sharedMaterial = body.sharedMaterial;
         balloonBody.SetBlendShapeWeight(0, 100f);
-        var splat = Child("Splat", blasted);
+        var splat = new GameObject("Splat", blasted);
         splat.AddComponent<MeshFilter>().mesh = ZombieMeshes.Splat;
         splat.AddComponent<MeshRenderer>().sharedMaterial = new Material(Color.white, "Splat") { shininess = 40f };
-        var goo = Child("Goo", blasted);
-        goo.transform.localPosition = new Vector3(0f, 1.2f, 0f);
+        var goo = new GameObject("Goo", blasted, new Vector3(0f, 1.2f, 0f));
         var gooBurst = Goo(goo);
         var pop = blasted.AddComponent<BurstAfter>();
         pop.body = balloon;
@@ -95,8 +92,7 @@ internal static class ZombieBuilder
     /// <summary>A sensing child with the tag the vehicle's trigger hands a job by.</summary>
     public static SphereCollider Sensor(GameObject zombie, string name, string tag, float radius)
     {
-        var sensor = Child(name, zombie);
-        sensor.tag = tag;
+        var sensor = new GameObject(name, zombie) { tag = tag };
         var sphere = sensor.AddComponent<SphereCollider>();
         sphere.isTrigger = true;
         sphere.radius = radius;
@@ -107,11 +103,4 @@ internal static class ZombieBuilder
     private static ParticleSystem Goo(GameObject at) =>
         ParticleBursts.Burst(at, 46, radius: 0.5f, speed: 7f, lifetime: 0.9f, size: 0.42f, gravity: 1.4f, Palette.Goo, Palette.ZombieShirt,
             speedRandomness: 0.6f, lifetimeRandomness: 0.4f, endSizeFactor: 0.3f);
-
-    public static GameObject Child(string name, GameObject parent)
-    {
-        var child = new GameObject(name);
-        child.transform.SetParent(parent.transform, worldPositionStays: false);
-        return child;
-    }
 }

@@ -9,14 +9,14 @@ namespace SnackConvoy.Game.Level.Route;
 /// </summary>
 public static class HandOver
 {
-    public static void Give<TZombie>(Collider sensing, IReadOnlyList<Transform> points, Random dice, Action<TZombie, Transform> assign)
+    public static void Give<TZombie>(Collider sensing, IReadOnlyList<Transform> points, Action<TZombie, Transform> assign)
         where TZombie : class
     {
         var zombie = sensing.gameObject.GetComponentInParent<TZombie>();
         sensing.enabled = false;
         // Without a zombie or a point the sensing child stays, quiet.
         if (zombie is null || points.Count == 0) return;
-        assign(zombie, points[dice.Next(points.Count)]);
+        assign(zombie, points[GameRuntime.Current.Random.Next(points.Count)]);
         GameObject.Destroy(sensing.gameObject);
     }
 }

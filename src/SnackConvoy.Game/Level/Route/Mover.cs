@@ -32,8 +32,6 @@ public sealed class Mover : Behaviour, IVehicle
     public int Enemy = 0;
     public Text? text;
 
-    /// <summary>The dice for the catching point; tests may seed it.</summary>
-    internal static Random Dice = new();
 
     /// <summary>The catching points, in child order of <see cref="ZombiePoints"/>.</summary>
     public IReadOnlyList<Transform> CatchingPoints => zombieWayPoints;
@@ -87,6 +85,6 @@ public sealed class Mover : Behaviour, IVehicle
         // A replaced level is still in the physics step of the frame that spawned its successor; it must not reach
         // into the new level's zombies.
         if (!other.CompareTag(Tags.Zombie) || LevelRun.IsReplaced(this)) return;
-        HandOver.Give<IZombie>(other, zombieWayPoints, Dice, (zombie, point) => zombie.Chase(point));
+        HandOver.Give<IZombie>(other, zombieWayPoints, (zombie, point) => zombie.Chase(point));
     }
 }

@@ -58,9 +58,6 @@ public sealed class Mover_Level2 : Behaviour, IVehicle
     public GameObject? confetti1;
     private Vector3 Pos;
 
-    /// <summary>The dice for catching and people points; tests may seed it.</summary>
-    internal static Random Dice = new();
-
     public IReadOnlyList<Transform> CatchingPoints => zombieWayPoints;
     public IReadOnlyList<Transform> PeoplePoints => peopleWayPoint;
 
@@ -177,11 +174,11 @@ public sealed class Mover_Level2 : Behaviour, IVehicle
         if (LevelRun.IsReplaced(this)) return;
         if (other.CompareTag(Tags.Zombie))
         {
-            HandOver.Give<ZombieBeheviour_Lev2>(other, zombieWayPoints, Dice, (zombie, point) => zombie.Chase(point));
+            HandOver.Give<ZombieBeheviour_Lev2>(other, zombieWayPoints, (zombie, point) => zombie.Chase(point));
         }
         else if (other.CompareTag(Tags.People))
         {
-            HandOver.Give<ZombieBeheviour_Lev2>(other, peopleWayPoint, Dice, (zombie, point) =>
+            HandOver.Give<ZombieBeheviour_Lev2>(other, peopleWayPoint, (zombie, point) =>
             {
                 zombie.isfollowPeople = true;
                 zombie.Kill = point;
@@ -189,7 +186,7 @@ public sealed class Mover_Level2 : Behaviour, IVehicle
         }
         else if (other.CompareTag(Tags.Balloon_Zombie))
         {
-            HandOver.Give<BalloonZombie>(other, zombieWayPoints, Dice, (zombie, point) => zombie.Chase(point));
+            HandOver.Give<BalloonZombie>(other, zombieWayPoints, (zombie, point) => zombie.Chase(point));
         }
     }
 }

@@ -25,9 +25,6 @@ public sealed class Canon : Behaviour
     public float fireRate = 0.5f;
     public float nextFire = 0.3f;
 
-    /// <summary>The dice for the food; tests may seed it.</summary>
-    internal static Random Dice = new();
-
     protected override void Awake()
     {
         bullets.Add(chicken_Bullet!);
@@ -49,7 +46,7 @@ public sealed class Canon : Behaviour
         if (!ShotTimer.CanFire(nextFire, ammoOver: false) || !PlayGate.IsOpen) return;
         nextFire = ShotTimer.NextFire(fireRate);
         var aim = Trajectory!.transform;
-        var shot = FoodShot.Spawn(bullets[Dice.Next(bullets.Count)], aim);
+        var shot = FoodShot.Spawn(bullets[GameRuntime.Current.Random.Next(bullets.Count)], aim);
         FoodShot.Throw(shot, aim.forward * Bullet_Forward_Force);
         Destroy(shot, Lifetime);
     }

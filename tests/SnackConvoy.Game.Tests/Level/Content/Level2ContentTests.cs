@@ -22,7 +22,6 @@ public sealed class Level2ContentTests : IDisposable
 
     public Level2ContentTests()
     {
-        LevelWorld.ResetLevelStatics();
         _game.Prefs.SetInt(LevelKindChoice.PreferenceKey, 2);
         _game.LaunchSample();
         _game.Host.StepSeconds(0.2f);
