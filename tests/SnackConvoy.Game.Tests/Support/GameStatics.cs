@@ -1,6 +1,7 @@
 using Pinebrook.Utilities;
 using SnackConvoy.Game.Audio;
 using SnackConvoy.Game.Profile;
+using SnackConvoy.Game.Services;
 using SnackConvoy.Game.Shell;
 using SnackConvoy.Game.UI;
 
@@ -21,5 +22,7 @@ internal static class GameStatics
         GameAnalyticsManager.Instance = null;
         StartScreen.isPlay = false;
         CoinCollectAnimation.Instance = null;
+        LocalNotificationController.Instance = null;
+        ShareController.Instance = null;
     }
 }
