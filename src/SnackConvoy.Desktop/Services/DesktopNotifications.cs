@@ -58,7 +58,7 @@ public sealed class DesktopNotifications : INotificationScheduler
     public void Cancel(int id)
     {
         var key = id.ToString(CultureInfo.InvariantCulture);
-        if (_schedule.Remove(key)) _timers?.Disarm(key);
+        if (_schedule.Remove(key)) Disarmed(key);
     }
 
     public void CancelAll()
@@ -66,8 +66,14 @@ public sealed class DesktopNotifications : INotificationScheduler
         foreach (var id in _schedule.Entries.Select(e => e.Id).ToList())
         {
             _schedule.Remove(id);
-            _timers?.Disarm(id);
+            Disarmed(id);
         }
+    }
+
+    private void Disarmed(string id)
+    {
+        _timers?.Disarm(id);
+        Log.Debug($"notifications: cancelled reminder {id}");
     }
 
     /// <summary>
@@ -95,6 +101,7 @@ public sealed class DesktopNotifications : INotificationScheduler
             RepeatIntervalMs = Math.Max(0, notification.RepeatIntervalMs),
         };
         _schedule.Put(entry);
+        Log.Debug(string.Create(CultureInfo.InvariantCulture, $"notifications: planned reminder {id} for {entry.DueUtc:yyyy-MM-dd HH:mm:ss}Z"));
         if (_timers is null || _timers.Arm(entry, now)) return;
         // The plan holds it still: from now on the game shows reminders itself while it runs.
         Log.Warning("notifications: per-user timers failed; reminders are shown while the game runs");

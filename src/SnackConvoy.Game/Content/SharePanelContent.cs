@@ -1,4 +1,5 @@
 using SnackConvoy.Engine;
+using SnackConvoy.Engine.Rendering;
 using SnackConvoy.Engine.UI;
 using SnackConvoy.Game.UI;
 using static SnackConvoy.Game.Content.UiKit;
@@ -15,27 +16,31 @@ public static class SharePanelContent
         // The dim backdrop keeps clicks from reaching the screen underneath.
         Picture(Fill("Dim", root), null, new Color(0.05f, 0.08f, 0.18f, 0.6f), blocksPointer: true);
 
-        var frame = Picture("Panel", root, 240, 120, 800, 500, GameArt.Panel, sliced: true).gameObject;
-        var header = Picture("Header", frame, 190, -46, 420, 92, GameArt.Header, sliced: true).gameObject;
-        panel.Text_Title = Label("Text_Title", header, 0, -4, 420, 92, "", 38);
-        Button("Button_Close", frame, 730, -30, 84, 84, GameArt.RedButton, panel.OnCloseButtonPressed, icon: GameArt.Close, iconSize: 52);
+        var frame = Picture("Panel", root, 200, 120, 880, 500, GameArt.Panel, sliced: true).gameObject;
+        var header = Picture("Header", frame, 190, -46, 500, 92, GameArt.Header, sliced: true).gameObject;
+        panel.Text_Title = Label("Text_Title", header, 0, -4, 500, 92, "", 38);
+        Button("Button_Close", frame, 810, -30, 84, 84, GameArt.RedButton, panel.OnCloseButtonPressed, icon: GameArt.Close, iconSize: 52);
 
         var picture = Picture("Image_Picture", frame, 40, 80, 320, 180, null);
         picture.preserveAspect = true;
         panel.Image_Picture = picture;
-        panel.BodyBesidePicture = new Rect(384, 80, 376, 180);
-        panel.BodyAlone = new Rect(40, 80, 720, 180);
-        panel.Text_Body = Label("Text_Body", frame, 384, 80, 376, 180, "", 26, Ink, TextAnchor.MiddleLeft, outline: 0f);
+        panel.BodyBesidePicture = new Rect(384, 80, 456, 180);
+        panel.BodyAlone = new Rect(40, 80, 800, 180);
+        panel.Text_Body = Label("Text_Body", frame, 384, 80, 456, 180, "", 26, Ink, TextAnchor.MiddleLeft, outline: 0f);
 
-        Button("Button_CopyText", frame, 40, 296, 170, 84, GameArt.GreenButton, panel.OnCopyTextButtonPressed, "COPY TEXT", 26);
-        panel.Button_CopyPicture = Button("Button_CopyPicture", frame, 222, 296, 170, 84, GameArt.GreenButton, panel.OnCopyPictureButtonPressed,
-            "COPY PICTURE", 24).gameObject;
-        panel.Button_OpenFolder = Button("Button_OpenFolder", frame, 404, 296, 170, 84, GameArt.BlueButton, panel.OnOpenFolderButtonPressed,
-            "OPEN FOLDER", 24).gameObject;
-        Button("Button_Mail", frame, 586, 296, 170, 84, GameArt.OrangeButton, panel.OnMailButtonPressed, "MAIL", 30);
+        panel.ActionRowWidth = 880;
+        panel.Actions.Add(Action("Button_CopyText", frame, GameArt.GreenButton, panel.OnCopyTextButtonPressed, "COPY TEXT"));
+        panel.Button_CopyPicture = Action("Button_CopyPicture", frame, GameArt.GreenButton, panel.OnCopyPictureButtonPressed, "COPY PICTURE");
+        panel.Button_OpenFolder = Action("Button_OpenFolder", frame, GameArt.BlueButton, panel.OnOpenFolderButtonPressed, "OPEN FOLDER");
+        panel.Actions.AddRange([panel.Button_CopyPicture, panel.Button_OpenFolder]);
+        panel.Actions.Add(Action("Button_Mail", frame, GameArt.OrangeButton, panel.OnMailButtonPressed, "MAIL"));
 
-        panel.Text_Status = Label("Text_Status", frame, 40, 400, 720, 72, "", 24, Ink, outline: 0f);
+        panel.Text_Status = Label("Text_Status", frame, 40, 400, 800, 72, "", 24, Ink, outline: 0f);
         root.SetActive(false);
         return panel;
     }
+
+    // The panel puts the shown ones in their places; all share one row.
+    private static GameObject Action(string name, GameObject frame, Sprite face, Action onClick, string caption) =>
+        Button(name, frame, 0, 296, 185, 84, face, onClick, caption, 24).gameObject;
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using SnackConvoy.Engine;
 using SnackConvoy.Engine.Rendering;
 using SnackConvoy.Engine.Services;
@@ -19,6 +20,11 @@ public sealed class SharePanel : Behaviour
     public Image? Image_Picture;
     public GameObject? Button_CopyPicture;
     public GameObject? Button_OpenFolder;
+
+    /// <summary>The action buttons, left to right; those shown are centred in a row of <see cref="ActionRowWidth"/>.</summary>
+    public List<GameObject> Actions = [];
+    public float ActionRowWidth;
+    public float ActionGap = 20f;
 
     /// <summary>The body's box when a picture sits beside it, and when it has the panel's width to itself.</summary>
     public Rect BodyBesidePicture;
@@ -43,6 +49,7 @@ public sealed class SharePanel : Behaviour
         body.sizeDelta = box.size;
         Button_CopyPicture!.SetActive(hasFile);
         Button_OpenFolder!.SetActive(hasFile);
+        CentreActions();
         Text_Status!.text = status ?? (hasFile ? $"Saved {Path.GetFileName(request.FilePath)}" : "");
         gameObject.SetActive(true);
     }
@@ -69,6 +76,17 @@ public sealed class SharePanel : Behaviour
     {
         Click();
         gameObject.SetActive(false);
+    }
+
+    private void CentreActions()
+    {
+        var shown = Actions.Where(a => a.activeSelf).Select(RectTransform.Of).ToList();
+        var x = (ActionRowWidth - shown.Sum(r => r.sizeDelta.X) - ActionGap * (shown.Count - 1)) / 2f;
+        foreach (var rect in shown)
+        {
+            rect.anchoredPosition = new Vector2(x, rect.anchoredPosition.Y);
+            x += rect.sizeDelta.X + ActionGap;
+        }
     }
 
     private void Answer(ShareOutcome outcome)
