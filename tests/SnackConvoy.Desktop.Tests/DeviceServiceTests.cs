@@ -57,6 +57,9 @@ public sealed class DeviceServiceTests : IDisposable
         Assert.Equal([["notify-send", "--app-name=Snack Convoy", "--", "-Lunch", "Zombies are hungry"]], launcher.Started);
         Assert.Empty(notifications.Planned);
         Assert.Empty(new DesktopNotifications(_dir, launcher, _clock).Planned);
+
+        // Ids the scheduler picks stay clear of the game's own and of each other.
+        Assert.Equal([1000, 1001], [notifications.ScheduleNew(new LocalNotification { Id = 7 }), notifications.ScheduleNew(new LocalNotification { Id = 7 })]);
     }
 
     [Fact]
@@ -100,11 +103,11 @@ public sealed class DeviceServiceTests : IDisposable
         [
             ["systemctl", "--user", "stop", "--quiet", unit + ".timer"],
             ["systemd-run", "--user", "--collect", "--quiet", "--unit=" + unit, "--description=Snack Convoy reminder 2",
-                "--timer-property=AccuracySec=1s", "--on-active=12600s", "--on-unit-active=86400s",
+                "--timer-property=AccuracySec=1s", "--on-calendar=*-*-* 08:36:08 UTC",
                 "--", "/usr/bin/notify-send", "--app-name=Snack Convoy", "--", "-Snack $$HOME", "Lunch; rm -rf ~"],
             ["systemctl", "--user", "stop", "--quiet", timers.UnitName("4") + ".timer"],
             ["systemd-run", "--user", "--collect", "--quiet", "--unit=" + timers.UnitName("4"), "--description=Snack Convoy reminder 4",
-                "--timer-property=AccuracySec=1s", "--on-active=14400s",
+                "--timer-property=AccuracySec=1s", "--on-calendar=2025-03-04 09:06:08 UTC",
                 "--", "/usr/bin/notify-send", "--app-name=Snack Convoy", "--", "Snack Convoy", "Free power"],
             // Cancelling 3, which was never planned, runs nothing.
             ["systemctl", "--user", "stop", "--quiet", unit + ".timer"],
@@ -117,6 +120,26 @@ public sealed class DeviceServiceTests : IDisposable
         Assert.Empty(launcher.Started);
         Assert.Empty(notifications.Planned);
         Assert.NotEqual(unit, new UserTimers(launcher, "/usr/bin/notify-send", Path.Combine(_dir, "other")).UnitName("2"));
+    }
+
+    // The clock stands at 05:06:07.890 UTC.
+    [Theory]
+    // A day from now fires tomorrow at this second, not in a tenth of a second at the next 05:06:08.
+    [InlineData(86_400_000L, 86_400_000L, new[] { "--on-calendar=*-*-* 05:06:07 UTC" })]
+    [InlineData(3_600_000L, 86_400_000L, new[] { "--on-calendar=*-*-* 06:06:08 UTC" })]
+    // Due now: a second from now, then daily.
+    [InlineData(0L, 86_400_000L, new[] { "--on-active=1s", "--on-calendar=*-*-* 05:06:08 UTC" })]
+    [InlineData(90_000L, 3_600_000L, new[] { "--on-active=90s", "--on-unit-active=3600s" })]
+    [InlineData(0L, 0L, new[] { "--on-active=1s" })]
+    [InlineData(1_500L, 0L, new[] { "--on-calendar=2025-03-04 05:06:10 UTC" })]
+    public void Timers_fire_on_the_wall_clock_where_they_can(long delayMs, long repeatMs, string[] when)
+    {
+        var launcher = new RecordingLauncher();
+        var notifications = new DesktopNotifications(_dir, launcher, _clock, new UserTimers(launcher, "/usr/bin/notify-send", _dir));
+        notifications.Schedule(new LocalNotification { Id = 1, Title = "t", Text = "x", DelayMs = delayMs, RepeatIntervalMs = repeatMs });
+        var run = launcher.Ran.Single(r => r[0] == "systemd-run");
+        var options = run.SkipWhile(a => !a.StartsWith("--timer-property", StringComparison.Ordinal)).Skip(1).TakeWhile(a => a != "--");
+        Assert.Equal(when, options);
     }
 
     [Fact]
@@ -215,6 +238,7 @@ public sealed class DeviceServiceTests : IDisposable
         {
             To = ["team@example.org", "b+c@example.org"], Subject = "Bug & idea", Body = "Line 1\nLine 2", PackageId = packageId,
         };
+        Assert.Equal(sent, bridge.HasMailApp(packageId));
         Assert.Equal(sent, bridge.SendIntent(request));
         Assert.Equal(command is null ? [] : [command], launcher.Started);
     }

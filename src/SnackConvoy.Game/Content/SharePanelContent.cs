@@ -42,5 +42,5 @@ public static class SharePanelContent
 
     // The panel puts the shown ones in their places; all share one row.
     private static GameObject Action(string name, GameObject frame, Sprite face, Action onClick, string caption) =>
-        Button(name, frame, 0, 296, 185, 84, face, onClick, caption, 24).gameObject;
+        Button(name, frame, 0, 296, 185, 84, face, onClick, caption, 22).gameObject;
 }
