@@ -30,14 +30,13 @@ public sealed class SharePanel : Behaviour
     public Rect BodyBesidePicture;
     public Rect BodyAlone;
 
-    private ShareRequest _request = new();
-
-    public ShareRequest Request => _request;
+    /// <summary>What the panel shares now.</summary>
+    public ShareRequest Request { get; private set; } = new();
 
     /// <summary>Opens the panel with a share; <paramref name="picture"/> is what the file shows, when at hand.</summary>
     public void Show(ShareRequest request, Texture2D? picture = null, string? status = null)
     {
-        _request = request;
+        Request = request;
         var hasFile = !string.IsNullOrEmpty(request.FilePath);
         Text_Title!.text = request.ChooserTitle ?? "";
         Text_Body!.text = BodyText(request);
@@ -57,18 +56,18 @@ public sealed class SharePanel : Behaviour
     /// <summary>Opens the panel with nothing to share but a line, e.g. when the share could not be made.</summary>
     public void ShowLine(string status) => Show(new ShareRequest(), status: status);
 
-    public void OnCopyTextButtonPressed() => Answer(Sheet.CopyText(Shared(_request)));
+    public void OnCopyTextButtonPressed() => Answer(Sheet.CopyText(Shared(Request)));
 
-    public void OnCopyPictureButtonPressed() => Answer(Sheet.CopyPicture(_request.FilePath ?? ""));
+    public void OnCopyPictureButtonPressed() => Answer(Sheet.CopyPicture(Request.FilePath ?? ""));
 
-    public void OnOpenFolderButtonPressed() => Answer(Sheet.ShowInFolder(_request.FilePath ?? ""));
+    public void OnOpenFolderButtonPressed() => Answer(Sheet.ShowInFolder(Request.FilePath ?? ""));
 
     /// <summary>A mail carries the text and, as a mail link cannot attach files, where the picture is.</summary>
     public void OnMailButtonPressed()
     {
         Click();
-        var body = string.IsNullOrEmpty(_request.FilePath) ? Shared(_request) : $"{Shared(_request)}\n\n{_request.FilePath}";
-        var sent = Bridge.SendIntent(new SendIntentRequest { Subject = _request.Subject, Body = body, MimeType = "text/plain" });
+        var body = string.IsNullOrEmpty(Request.FilePath) ? Shared(Request) : $"{Shared(Request)}\n\n{Request.FilePath}";
+        var sent = Bridge.SendIntent(new SendIntentRequest { Subject = Request.Subject, Body = body, MimeType = "text/plain" });
         Text_Status!.text = sent ? "Your mail program is opening" : "No mail program on this desktop";
     }
 
