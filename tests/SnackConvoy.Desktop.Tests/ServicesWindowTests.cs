@@ -19,9 +19,9 @@ public sealed class ServicesWindowTests : IDisposable
     private GameProcess.Result Play(string script)
     {
         File.WriteAllText(PathOf("play.txt"), script);
-        // A bare desktop: no applications (so no mail program) and no user session manager (so no timers).
+        // A bare desktop: no applications, so no mail program (and test runs never see per-user timers).
         var bare = Directory.CreateDirectory(PathOf("bare")).FullName;
-        var environment = new Dictionary<string, string> { ["XDG_DATA_HOME"] = bare, ["XDG_DATA_DIRS"] = bare, ["XDG_RUNTIME_DIR"] = bare };
+        var environment = new Dictionary<string, string> { ["XDG_DATA_HOME"] = bare, ["XDG_DATA_DIRS"] = bare };
         return GameProcess.Run(["--data-dir", PathOf("data"), "--fixed-dt", "0.016", "--script", PathOf("play.txt")], environment);
     }
 
