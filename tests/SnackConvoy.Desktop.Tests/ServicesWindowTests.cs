@@ -7,14 +7,13 @@ namespace SnackConvoy.Desktop.Tests;
 /// share and feedback buttons open the share panel, closing plans the reminders in the data folder, the next start
 /// cancels the daily ones.
 /// </summary>
-[Collection(WindowCollection.Name)]
 public sealed class ServicesWindowTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("sc-services-window-").FullName;
+    private readonly GameFolder _folder = new("sc-services-window-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _folder.Dispose();
 
-    private string PathOf(string name) => Path.Combine(_dir, name);
+    private string PathOf(string name) => _folder.PathOf(name);
 
     private GameProcess.Result Play(string script)
     {

@@ -97,15 +97,15 @@ public sealed class LocalNotificationController : Behaviour
         Scheduler.Cancel(EveningReminderId);
     }
 
-    /// <summary>A new list with the same entries in random order; the input stays as it is.</summary>
+    /// <summary>A new list with the same entries in random order, drawn from the game's dice; the input stays as it is.</summary>
     public List<string> ShuffleList(List<string> inputList)
     {
         var copy = new List<string>(inputList);
         var result = new List<string>(copy.Count);
-        var random = new Random();
+        var dice = gameObject.Runtime.Random;
         while (copy.Count > 0)
         {
-            var index = random.Next(copy.Count);
+            var index = dice.Next(copy.Count);
             result.Add(copy[index]);
             copy.RemoveAt(index);
         }
