@@ -149,6 +149,7 @@ public sealed class DeviceServiceTests : IDisposable
         var notifications = new DesktopNotifications(_dir, launcher, _clock, new UserTimers(launcher, "/usr/bin/notify-send", _dir));
         notifications.Schedule(new LocalNotification { Id = 4, Title = "Snack Convoy", Text = "Free power", DelayMs = 1_000 });
         Assert.False(notifications.UsesTimers);
+        Assert.Equal(["systemctl", "--user", "stop", "--quiet", new UserTimers(launcher, "", _dir).UnitName("4") + ".timer"], launcher.Ran[^1]);
         _clock.Now = Start.AddSeconds(2);
         notifications.Poll();
         Assert.Equal([["notify-send", "--app-name=Snack Convoy", "--", "Snack Convoy", "Free power"]], launcher.Started);

@@ -103,8 +103,10 @@ public sealed class DesktopNotifications : INotificationScheduler
         _schedule.Put(entry);
         Log.Debug(string.Create(CultureInfo.InvariantCulture, $"notifications: planned reminder {id} for {entry.DueUtc:yyyy-MM-dd HH:mm:ss}Z"));
         if (_timers is null || _timers.Arm(entry, now)) return;
-        // The plan holds it still: from now on the game shows reminders itself while it runs.
+        // The plan holds it still: from now on the game shows reminders itself while it runs, and the timers set
+        // so far go, so that nothing comes twice.
         Log.Warning("notifications: per-user timers failed; reminders are shown while the game runs");
+        foreach (var planned in _schedule.Entries) _timers.Disarm(planned.Id);
         _timers = null;
     }
 

@@ -36,7 +36,14 @@ public sealed class ProcessLauncher : IProcessLauncher
             return process.ExitCode;
         }
         Log.Warning($"{program} did not finish within {timeout.TotalSeconds:0.#} s; stopped it");
-        process.Kill(entireProcessTree: true);
+        try
+        {
+            process.Kill(entireProcessTree: true);
+        }
+        catch (InvalidOperationException)
+        {
+            // It ended on its own in the meantime.
+        }
         return null;
     }
 
