@@ -78,6 +78,7 @@ public static class SampleScene
         screens.LoadingScreen = BuildLoadingScreen(canvas);
         screens.GamePlayScreen = GamePlayHud.Build(EmptyScreen(canvas, "GamePlayScreen"));
         HudRewardsBuilder.Build(canvas, screens, gamePlay);
+        ServicesContent.Build(canvas);
         _ = audio;
     }
 
@@ -178,6 +179,9 @@ public static class SampleScene
 
         Button("Button_Store", panel, 150, 428, 280, 96, GameArt.OrangeButton, settings.OnStoreButtonPressed, "STORE", 44,
             GameArt.Cart, 58);
+        var share = ServicesContent.AddShareButtons(screen);
+        Button("Button_ShareText", panel, 48, 450, 230, 88, GameArt.GreenButton, share.OnShareTextButtonPressed, "SHARE", 36);
+        Button("Button_Feedback", panel, 302, 450, 230, 88, GameArt.BlueButton, share.OnFeedbackButtonPressed, "FEEDBACK", 34);
         Button("Button_Close", panel, 510, -30, 84, 84, GameArt.RedButton, settings.OnCloseButtonPressed, icon: GameArt.Close, iconSize: 52);
 
         settings.Sprite_On_Music = GameArt.MusicOn;

@@ -7,6 +7,7 @@ using SnackConvoy.Game.Level.Route;
 using SnackConvoy.Game.Level.Weapons;
 using SnackConvoy.Game.Level.Zombies;
 using SnackConvoy.Game.Profile;
+using SnackConvoy.Game.Services;
 using SnackConvoy.Game.UI;
 
 namespace SnackConvoy.Game.Shell;
@@ -62,5 +63,7 @@ public static class GameBoot
         ZombieBeheviour_Lev2.instance = null;
         BalloonZombie.instance = null;
         Transform_Player.instance = null;
+        LocalNotificationController.Instance = null;
+        ShareController.Instance = null;
     }
 }
