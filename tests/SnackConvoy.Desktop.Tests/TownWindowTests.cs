@@ -15,11 +15,11 @@ public sealed class TownWindowTests : IDisposable
 
     // Small, coarse and seeded: the headless bot tests carry the play itself. Winning wants a finer frame than the
     // rest: at a tenth of a second the bot's aim lags the town's faster zombies.
-    private GameProcess.Result Play(string frameTime, params string[] extra) =>
+    private GameProcess.Result PlayAt(string frameTime, params string[] extra) =>
         GameProcess.Run(["--data-dir", PathOf("data"), "--width", "320", "--height", "180", "--fixed-dt", frameTime, "--seed", "7",
             "--report", PathOf("report.json"), .. extra]);
 
-    private GameProcess.Result Play(params string[] extra) => Play("0.1", extra);
+    private GameProcess.Result Play(params string[] extra) => PlayAt("0.1", extra);
 
     private int SavedLevel()
     {
@@ -36,7 +36,7 @@ public sealed class TownWindowTests : IDisposable
     [Fact]
     public void Winning_two_town_levels_raises_the_level_by_two_and_reports_two_completions()
     {
-        var result = Play("0.0667", "--level-kind", "2", "--autoplay", "win", "--levels", "2");
+        var result = PlayAt("0.0667", "--level-kind", "2", "--autoplay", "win", "--levels", "2");
         Assert.True(result.ExitCode == 0, result.ToString());
 
         Assert.Equal(3, SavedLevel());
