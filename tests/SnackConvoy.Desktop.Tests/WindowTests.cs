@@ -1,3 +1,5 @@
+using SnackConvoy.Desktop.Hosting;
+
 namespace SnackConvoy.Desktop.Tests;
 
 [CollectionDefinition(Name, DisableParallelization = true)]
@@ -116,12 +118,20 @@ public sealed class WindowTests : IDisposable
 
     [Fact]
     [System.Runtime.Versioning.SupportedOSPlatform("linux")]
-    public void The_data_folder_is_made_for_the_owner_with_the_log_inside()
+    public void The_data_folder_is_made_for_the_owner_with_a_log_per_run_that_opens_with_the_version()
     {
-        var result = Play("quit");
-        Assert.True(result.ExitCode == 0, result.ToString());
+        var first = Play("quit");
+        Assert.True(first.ExitCode == 0, first.ToString());
         Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(PathOf("data")));
-        Assert.Contains("quit after frame 1\n", File.ReadAllText(PathOf("data/logs/game.log")));
+        File.AppendAllText(PathOf("data/logs/game.log"), "the first run's last line\n");
+
+        var second = Play("quit");
+        Assert.True(second.ExitCode == 0, second.ToString());
+        var log = File.ReadAllLines(PathOf("data/logs/game.log"));
+        Assert.EndsWith($"DEBUG Snack Convoy {GameVersion.Number} (linux-x64, .NET {Environment.Version}, framework-dependent)", log[0]);
+        Assert.Contains(log, line => line.EndsWith("quit after frame 1"));
+        Assert.DoesNotContain(log, line => line.Contains("the first run's last line"));
+        Assert.EndsWith("the first run's last line", File.ReadAllLines(PathOf("data/logs/game.previous.log"))[^1]);
     }
 
     [Fact]

@@ -24,4 +24,7 @@ public sealed record DesktopOptions
 
     /// <summary>Opens <see cref="Hosting.BenchScene"/> with this many meshes instead of the game, to price the renderer.</summary>
     public int? BenchScene { get; init; }
+
+    /// <summary>Writes the icon here (see <see cref="IconFile"/>) instead of running the game.</summary>
+    public string? IconPath { get; init; }
 }

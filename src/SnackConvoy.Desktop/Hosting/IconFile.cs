@@ -1,0 +1,70 @@
+using System.Buffers.Binary;
+using System.Text;
+using Raylib_cs;
+using SnackConvoy.Game.Content;
+
+namespace SnackConvoy.Desktop.Hosting;
+
+/// <summary>
+/// Writes the game's icon for the downloads (the hidden <c>--write-icon</c>): a PNG for the Linux desktop file, or,
+/// for a name ending in .icns, the macOS icon file holding the same PNG. Needs no window.
+/// </summary>
+public static class IconFile
+{
+    public static int Write(string path)
+    {
+        var png = EncodePng(AppIconArt.Draw());
+        var bytes = path.EndsWith(".icns", StringComparison.OrdinalIgnoreCase) ? Icns(png) : png;
+        var temporary = path + ".tmp";
+        try
+        {
+            File.WriteAllBytes(temporary, bytes);
+            File.Move(temporary, path, overwrite: true);
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            File.Delete(temporary);
+            Console.Error.WriteLine($"SnackConvoy: cannot write the icon {path}: {e.Message}");
+            return 1;
+        }
+    }
+
+    /// <summary>
+    /// An .icns with one 256×256 PNG entry ("ic08"): the file is "icns" and its length, then per entry a type and
+    /// its length, both lengths big-endian and counting their own eight-byte headers.
+    /// </summary>
+    public static byte[] Icns(byte[] png256)
+    {
+        var bytes = new byte[16 + png256.Length];
+        Encoding.ASCII.GetBytes("icns").CopyTo(bytes, 0);
+        BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(4), bytes.Length);
+        Encoding.ASCII.GetBytes("ic08").CopyTo(bytes, 8);
+        BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(12), 8 + png256.Length);
+        png256.CopyTo(bytes, 16);
+        return bytes;
+    }
+
+    private static unsafe byte[] EncodePng(Engine.Rendering.Texture2D texture)
+    {
+        fixed (byte* pixels = texture.Pixels)
+        {
+            var image = new Image { Data = pixels, Width = texture.width, Height = texture.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var size = 0;
+            var fileType = ".png"u8;
+            fixed (byte* type = fileType)
+            {
+                var encoded = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+                if (encoded is null || size <= 0) throw new InvalidOperationException("Raylib could not encode the icon as PNG");
+                try
+                {
+                    return new ReadOnlySpan<byte>(encoded, size).ToArray();
+                }
+                finally
+                {
+                    Raylib.MemFree(encoded);
+                }
+            }
+        }
+    }
+}
