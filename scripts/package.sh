@@ -2,7 +2,7 @@
 # Builds the player downloads under dist/: the desktop game published self-contained (the .NET runtime inside,
 # so players need no SDK) and precompiled with ReadyToRun (a quicker start), one archive per platform:
 #   snack-convoy-VERSION-linux-x64.tar.gz  the game, a .desktop file, the icon, a one-line install note
-#   snack-convoy-VERSION-win-x64.zip       the game
+#   snack-convoy-VERSION-win-x64.zip       the game, the icon inside SnackConvoy.exe
 #   snack-convoy-VERSION-osx-*.zip         Snack Convoy.app (Info.plist, the icon, the game in Contents/MacOS)
 # Usage: bash scripts/package.sh [RID...]   (default: linux-x64 win-x64 osx-x64 osx-arm64)
 set -euo pipefail
@@ -40,6 +40,7 @@ dotnet build "$project" -c Release -v quiet -nologo -clp:NoSummary
 game_dll=src/SnackConvoy.Desktop/bin/Release/net10.0/SnackConvoy.dll
 dotnet "$game_dll" --write-icon "$stage/snack-convoy.png"
 dotnet "$game_dll" --write-icon "$stage/SnackConvoy.icns"
+dotnet "$game_dll" --write-icon "$stage/SnackConvoy.ico"
 
 # LSMinimumSystemVersion: the .NET runtime runs on macOS 12, but Raylib-cs's libraylib.dylib is built for 15 and up.
 min_macos=15.0
@@ -48,7 +49,8 @@ for rid in "${rids[@]}"; do
   name="snack-convoy-$version-$rid"
   echo "== $name"
   published="$stage/$rid"
-  dotnet publish "$project" -c Release -r "$rid" --self-contained -p:PublishReadyToRun=true -o "$published" -v quiet -nologo
+  dotnet publish "$project" -c Release -r "$rid" --self-contained -p:PublishReadyToRun=true -p:GameIconFile="$stage/SnackConvoy.ico" \
+    -o "$published" -v quiet -nologo
   rm -f "$dist/$name".*
   case "$rid" in
     linux-x64)

@@ -11,12 +11,12 @@ public sealed class IconFileTests : IDisposable
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     [Fact]
-    public void The_png_is_the_256_pixel_badge_and_the_icns_wraps_the_same_png()
+    public void The_png_is_the_256_pixel_badge_and_the_icns_and_ico_wrap_the_same_png()
     {
         var png = Path.Combine(_dir, "snack-convoy.png");
         var icns = Path.Combine(_dir, "SnackConvoy.icns");
-        Assert.Equal(0, CommandLine.Invoke(["--write-icon", png], IconOrGame));
-        Assert.Equal(0, CommandLine.Invoke(["--write-icon", icns], IconOrGame));
+        var ico = Path.Combine(_dir, "SnackConvoy.ico");
+        foreach (var file in new[] { png, icns, ico }) Assert.Equal(0, CommandLine.Invoke(["--write-icon", file], IconOrGame));
 
         var image = PngImage.Load(png);
         Assert.Equal((256, 256), (image.Width, image.Height));
@@ -33,6 +33,13 @@ public sealed class IconFileTests : IDisposable
         Assert.Equal("ic08", Encoding.ASCII.GetString(bytes, 8, 4));
         Assert.Equal(8 + pngBytes.Length, BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(12)));
         Assert.Equal(pngBytes, bytes[16..]);
+
+        var icon = File.ReadAllBytes(ico);
+        Assert.Equal([0, 0, 1, 0, 1, 0], icon[..6]);
+        Assert.Equal([0, 0, 0, 0, 1, 0, 32, 0], icon[6..14]);
+        Assert.Equal(pngBytes.Length, BinaryPrimitives.ReadInt32LittleEndian(icon.AsSpan(14)));
+        Assert.Equal(22, BinaryPrimitives.ReadInt32LittleEndian(icon.AsSpan(18)));
+        Assert.Equal(pngBytes, icon[22..]);
         Assert.Empty(Directory.GetFiles(_dir, "*.tmp"));
     }
 

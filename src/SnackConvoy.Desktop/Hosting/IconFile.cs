@@ -7,14 +7,19 @@ namespace SnackConvoy.Desktop.Hosting;
 
 /// <summary>
 /// Writes the game's icon for the downloads (the hidden <c>--write-icon</c>): a PNG for the Linux desktop file, or,
-/// for a name ending in .icns, the macOS icon file holding the same PNG. Needs no window.
+/// by the name's extension, the same PNG inside a macOS .icns or a Windows .ico. Needs no window.
 /// </summary>
 public static class IconFile
 {
     public static int Write(string path)
     {
         var png = EncodePng(AppIconArt.Draw());
-        var bytes = path.EndsWith(".icns", StringComparison.OrdinalIgnoreCase) ? Icns(png) : png;
+        var bytes = Path.GetExtension(path).ToLowerInvariant() switch
+        {
+            ".icns" => Icns(png),
+            ".ico" => Ico(png),
+            _ => png,
+        };
         var temporary = path + ".tmp";
         try
         {
@@ -42,6 +47,24 @@ public static class IconFile
         Encoding.ASCII.GetBytes("ic08").CopyTo(bytes, 8);
         BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(12), 8 + png256.Length);
         png256.CopyTo(bytes, 16);
+        return bytes;
+    }
+
+    /// <summary>
+    /// An .ico with the one 256×256 PNG: a six-byte header (0, type 1, one image), then the image's sixteen-byte entry
+    /// (width and height 0 for 256, 32 bits a pixel, the data's length and where it starts), little-endian.
+    /// </summary>
+    public static byte[] Ico(byte[] png256)
+    {
+        const int headers = 6 + 16;
+        var bytes = new byte[headers + png256.Length];
+        BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(2), 1);
+        BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(4), 1);
+        BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(10), 1);
+        BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(12), 32);
+        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(14), png256.Length);
+        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(18), headers);
+        png256.CopyTo(bytes, headers);
         return bytes;
     }
 
