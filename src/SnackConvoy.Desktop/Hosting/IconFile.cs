@@ -72,7 +72,7 @@ public static class IconFile
     {
         fixed (byte* pixels = texture.Pixels)
         {
-            var image = new Image { Data = pixels, Width = texture.width, Height = texture.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = View(texture, pixels);
             var size = 0;
             var fileType = ".png"u8;
             fixed (byte* type = fileType)
@@ -90,4 +90,8 @@ public static class IconFile
             }
         }
     }
+
+    /// <summary>A Raylib image over the texture's pixels, pinned by the caller at <paramref name="pixels"/>.</summary>
+    internal static unsafe Image View(Engine.Rendering.Texture2D texture, byte* pixels) =>
+        new() { Data = pixels, Width = texture.width, Height = texture.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 }
