@@ -96,7 +96,7 @@ public static class CommandLine
 
     private static readonly Option<string?> WriteIconOption = new("--write-icon")
     {
-        Description = "Write the game's icon to FILE (PNG, or .icns for macOS) and quit, without opening a window: for packaging.",
+        Description = "Write the game's icon to FILE (PNG; .icns for macOS, .ico for Windows) and quit without opening a window: for packaging.",
         HelpName = "FILE",
         Hidden = true,
     };
