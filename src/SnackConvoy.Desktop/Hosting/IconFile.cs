@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
 using Raylib_cs;
-using SnackConvoy.Game.Content;
+using SnackConvoy.Game.Content.Art;
 
 namespace SnackConvoy.Desktop.Hosting;
 

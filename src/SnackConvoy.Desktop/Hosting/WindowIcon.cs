@@ -1,6 +1,6 @@
 using Raylib_cs;
 using SnackConvoy.Engine.Logging;
-using SnackConvoy.Game.Content;
+using SnackConvoy.Game.Content.Art;
 
 namespace SnackConvoy.Desktop.Hosting;
 
