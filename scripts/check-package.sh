@@ -20,7 +20,7 @@ done
 
 before="$(cd "$game_dir" && find . -printf '%p %s %T@\n' | sort)"
 run=("$game_dir/SnackConvoy" --data-dir "$work/data" --frames 60 --report "$work/report.json")
-if [ -z "${DISPLAY:-}" ]; then run=(xvfb-run -a -s "-screen 0 1280x720x24" "${run[@]}"); fi
+if [ -z "${DISPLAY:-}" ]; then run=(xvfb-run -a -s "-screen 0 1280x720x24 -noreset" "${run[@]}"); fi
 status=0
 "${run[@]}" >"$work/out.txt" 2>&1 || status=$?
 [ "$status" = 0 ] || { cat "$work/out.txt"; fail "the packaged game exited with $status"; }

@@ -38,7 +38,9 @@ log="$(mktemp)"
 trap 'rm -f "$log"' EXIT
 test_command=(dotnet test SnackConvoy.sln -c Release --no-build)
 if [ -z "${DISPLAY:-}" ]; then
-  test_command=(xvfb-run -a -s "-screen 0 1280x720x24" "${test_command[@]}")
+  # -noreset: a bare X server resets when its last client leaves (each game run, and the game's own display
+  # probe), and a window opened during the reset fails.
+  test_command=(xvfb-run -a -s "-screen 0 1280x720x24 -noreset" "${test_command[@]}")
 fi
 set +e
 "${test_command[@]}" 2>&1 | tee "$log"

@@ -47,7 +47,9 @@ internal static class GameProcess
         else if (FindOnPath("xvfb-run") is { } xvfb)
         {
             start.FileName = xvfb;
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" }) start.ArgumentList.Add(a);
+            // -noreset: the game's display probe is the server's first client, and a bare X server resets when its last
+            // client leaves; the window opened during that reset would fail.
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24 -noreset", "dotnet" }) start.ArgumentList.Add(a);
         }
         else
         {
