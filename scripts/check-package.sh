@@ -1,12 +1,17 @@
 #!/usr/bin/env bash
 # Plays a Linux download once, as a player would get it: unpacks the archive into a fresh folder, asks for the
-# version, runs 60 frames in a window (under Xvfb without a display) and checks the frame report, and that the
+# version, runs 60 frames in a window (on an Xvfb server of its own without a display) and checks the frame report, and that the
 # game wrote nothing into its own folder.
 # Usage: bash scripts/check-package.sh dist/snack-convoy-VERSION-linux-x64.tar.gz
 set -euo pipefail
 archive="$(realpath "${1:?usage: check-package.sh ARCHIVE.tar.gz}")"
 work="$(mktemp -d)"
-trap 'rm -rf "$work"' EXIT
+xvfb_pid=""
+cleanup() {
+  [ -z "$xvfb_pid" ] || kill "$xvfb_pid" 2>/dev/null || true
+  rm -rf "$work"
+}
+trap cleanup EXIT
 
 tar -C "$work" -xzf "$archive"
 game_dir="$(find "$work" -mindepth 1 -maxdepth 1 -type d)"
@@ -19,10 +24,18 @@ for file in snack-convoy.desktop snack-convoy.png INSTALL.txt appsettings.json; 
 done
 
 before="$(cd "$game_dir" && find . -printf '%p %s %T@\n' | sort)"
-run=("$game_dir/SnackConvoy" --data-dir "$work/data" --frames 60 --report "$work/report.json")
-if [ -z "${DISPLAY:-}" ]; then run=(xvfb-run -a -s "-screen 0 1280x720x24 -noreset" "${run[@]}"); fi
+if [ -z "${DISPLAY:-}" ]; then
+  # A server of our own on a free display, as the window tests start theirs: -displayfd tells its number once it
+  # is ready, and -noreset keeps it up while the game's display probe connects and leaves.
+  Xvfb -displayfd 3 -noreset -nolisten tcp -screen 0 1280x720x24 3>"$work/display" 2>"$work/xvfb.txt" &
+  xvfb_pid=$!
+  for _ in $(seq 100); do [ -s "$work/display" ] && break; sleep 0.1; done
+  [ -s "$work/display" ] || fail "Xvfb did not start: $(cat "$work/xvfb.txt")"
+  DISPLAY=":$(tr -d '[:space:]' <"$work/display")"
+  export DISPLAY
+fi
 status=0
-"${run[@]}" >"$work/out.txt" 2>&1 || status=$?
+"$game_dir/SnackConvoy" --data-dir "$work/data" --frames 60 --report "$work/report.json" >"$work/out.txt" 2>&1 || status=$?
 [ "$status" = 0 ] || { cat "$work/out.txt"; fail "the packaged game exited with $status"; }
 after="$(cd "$game_dir" && find . -printf '%p %s %T@\n' | sort)"
 
