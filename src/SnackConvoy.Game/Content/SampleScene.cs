@@ -136,6 +136,9 @@ public static class SampleScene
 
         Button("Button_Start", screen, 460, 440, 360, 124, GameArt.GreenButton, start.OnStartButtonPressed, "START", 60,
             GameArt.Play, 64);
+        var card = screen.AddComponent<LevelPreviewCard>();
+        card.levelName = Label("Text_LevelName", screen, 300, 572, 680, 42, "", 34, Palette.Sunflower.Color, outline: 3f);
+        card.preview = Label("Text_LevelPreview", screen, 300, 614, 680, 34, "", 26);
         Button("Button_Setting", screen, 48, 588, 104, 96, GameArt.BlueButton, start.OnSettingButtonPressed, icon: GameArt.Gear, iconSize: 60);
         Label("SettingCaption", screen, 28, 676, 144, 34, "SETTINGS", 24);
         Button("Button_Store", screen, 1128, 588, 104, 96, GameArt.OrangeButton, start.OnStoreButtonPressed, icon: GameArt.Cart, iconSize: 60);

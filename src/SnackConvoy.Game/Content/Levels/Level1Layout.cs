@@ -3,47 +3,24 @@ using System.Numerics;
 namespace SnackConvoy.Game.Content.Levels;
 
 /// <summary>
-/// Where things are in "Level_1": a road on the main line x = 0 with four swerves to the right around road works,
-/// and eight zombies waiting in the fields 12 units off the road. The truck drives at 7 units a second and the
-/// zombies run at 8: a zombie that starts chasing as the truck goes by needs six to seven seconds to catch it, and
-/// spends four to six of them within the launchers' reach behind the truck.
+/// Where things are in a level of the road. Every route runs on the main line x = 0 with a few swerves to the right
+/// around road works, each one waypoint off the line between two on it, so the body turns out and straight back. The
+/// truck drives at 7 units a second; zombies wait in the fields 10 to 13 units off the road and run at 8 or more, so a
+/// zombie that sets off as the truck goes by needs several seconds to catch it and spends most of them within the
+/// launchers' reach behind the truck. Level 1 is the hand-laid first road; every later one is drawn from its number
+/// along the difficulty curve.
 /// </summary>
 internal static class Level1Layout
 {
+    public const int Kind = 1;
     public const float TruckSpeed = 7f;
     public const float ZombieSpeed = 8f;
-    public const float Spacing = 10f;
-    public const float SwerveWidth = 2.5f;
 
-    /// <summary>The swerves: each is one waypoint off the line between two on it.</summary>
-    public static readonly int[] SwerveWaypoints = [3, 7, 11, 15];
+    /// <summary>Nearest a zombie may wait down the road from the truck's start, so none is on it at the off.</summary>
+    public const float SafeStart = 30f;
 
-    /// <summary>Degrees a second that turn the body by the swerve's angle over the run to its off-line point.</summary>
-    public static float RotateSpeed
-    {
-        get
-        {
-            var angle = MathF.Atan2(SwerveWidth, Spacing) * 180f / MathF.PI;
-            var leg = MathF.Sqrt(SwerveWidth * SwerveWidth + Spacing * Spacing) - 1f; // the last unit is the arrival radius
-            return angle / (leg / TruckSpeed);
-        }
-    }
-
-    /// <summary>Twenty waypoints to drive, and a 21st that takes the last step past the finish.</summary>
-    private static Vector3[] Waypoints()
-    {
-        var points = new Vector3[21];
-        for (var i = 0; i < points.Length; i++)
-        {
-            var x = SwerveWaypoints.Contains(i) ? SwerveWidth : 0f;
-            points[i] = new Vector3(x, 0f, Spacing * (i + 1));
-        }
-        points[20] = new Vector3(0f, 0f, points[19].Z + 6f);
-        return points;
-    }
-
-    /// <summary>Zombies by the road: position and the way they face (toward the road).</summary>
-    private static readonly (Vector3 At, float Facing)[] Zombies =
+    /// <summary>The first road's eight zombies: position and the way they face (toward the road).</summary>
+    private static readonly (Vector3 At, float Facing)[] FirstZombies =
     [
         (new Vector3(12f, 0f, 36f), 265f),
         (new Vector3(-11.5f, 0f, 60f), 95f),
@@ -55,9 +32,84 @@ internal static class Level1Layout
         (new Vector3(-11.5f, 0f, 168f), 90f),
     ];
 
-    /// <summary>Road works on the main line where the truck swerves.</summary>
-    private static IEnumerable<Vector3> RoadWorks() => SwerveWaypoints.Select(i => new Vector3(-1.2f, 0f, Spacing * (i + 1)));
+    public static LevelLayout For(int level)
+    {
+        var dice = new LayoutDice(Kind, level);
+        var name = LevelCard.NameFrom(dice);
+        if (level <= 1)
+        {
+            var first = Route([3, 7, 11, 15], spacing: 10f, width: 2.5f);
+            var zombies = FirstZombies.Select(z => new ZombieSpot(z.At, z.Facing, ZombieSpeed)).ToArray();
+            return Layout(first, [3, 7, 11, 15], 10f, 2.5f, zombies, RoadsideStyle.Country, new LevelCard(name, RoadsideStyle.Country.Place, DayTime.Noon, zombies.Length), level);
+        }
 
-    // Last, so the tables above are set when it is made.
-    public static readonly LevelLayout Layout = new(Vector3.Zero, Waypoints(), TruckSpeed, RotateSpeed, ZombieSpeed, Zombies, [.. RoadWorks()]);
+        var step = DifficultyCurve.For(level);
+        var showcase = step.Beat == LevelBeat.Showcase;
+        var spacing = dice.Range(9.5f, 11.5f) * (showcase ? 1.35f : 1f);
+        var width = dice.Range(2f, 3.2f);
+        var swerves = Swerves(dice, 2 + dice.Below(4));
+        var route = Route(swerves, spacing, width);
+        var spots = Zombies(dice, route[^1].Z, FirstZombies.Length + step.ExtraZombies, ZombieSpeed * step.Speed, showcase);
+        var roadside = dice.Pick(RoadsideStyle.All);
+        var card = new LevelCard(name, roadside.Place, dice.Pick(DayTime.All), spots.Length);
+        return Layout(route, swerves, spacing, width, spots, roadside, card, level);
+    }
+
+    private static LevelLayout Layout(Vector3[] route, int[] swerves, float spacing, float width, ZombieSpot[] zombies, RoadsideStyle roadside, LevelCard card, int level) =>
+        new(Vector3.Zero, route, TruckSpeed, RotateSpeed(spacing, width), zombies, [.. swerves.Select(i => new Vector3(-1.2f, 0f, route[i].Z))], roadside, card, level);
+
+    /// <summary>Degrees a second that turn the body by the swerve's angle over the run to its off-line point.</summary>
+    private static float RotateSpeed(float spacing, float width)
+    {
+        var angle = MathF.Atan2(width, spacing) * 180f / MathF.PI;
+        var leg = MathF.Sqrt(width * width + spacing * spacing) - 1f; // the last unit is the arrival radius
+        return angle / (leg / TruckSpeed);
+    }
+
+    /// <summary>Twenty waypoints to drive, and a 21st that takes the last step past the finish.</summary>
+    private static Vector3[] Route(int[] swerves, float spacing, float width)
+    {
+        var points = new Vector3[21];
+        for (var i = 0; i < 20; i++) points[i] = new Vector3(swerves.Contains(i) ? width : 0f, 0f, spacing * (i + 1));
+        points[20] = new Vector3(0f, 0f, points[19].Z + 6f);
+        return points;
+    }
+
+    /// <summary>Swerves at waypoints 2 to 17, never two side by side, so each has a point on the line before and after.</summary>
+    private static int[] Swerves(LayoutDice dice, int count)
+    {
+        var chosen = new List<int>();
+        while (chosen.Count < count)
+        {
+            var at = 2 + dice.Below(16);
+            if (chosen.All(c => Math.Abs(c - at) >= 2)) chosen.Add(at);
+        }
+        chosen.Sort();
+        return [.. chosen];
+    }
+
+    /// <summary>
+    /// Zombies spread along the road from the safe start to short of the end, on either side; a showcase gathers a
+    /// crowd of five in one field halfway down.
+    /// </summary>
+    private static ZombieSpot[] Zombies(LayoutDice dice, float end, int count, float speed, bool showcase)
+    {
+        var crowd = showcase ? 5 : 0;
+        var spread = count - crowd;
+        var from = SafeStart + 6f;
+        var stretch = end - 25f - from;
+        var spots = new List<ZombieSpot>();
+        for (var i = 0; i < spread; i++)
+        {
+            var z = from + stretch * (i + dice.Range(0.15f, 0.85f)) / spread;
+            spots.Add(Spot(dice, dice.Chance(0.5f) ? 1f : -1f, z, speed));
+        }
+        var side = dice.Chance(0.5f) ? 1f : -1f;
+        var middle = from + stretch * 0.5f;
+        for (var i = 0; i < crowd; i++) spots.Add(Spot(dice, side, middle + 2.4f * i, speed));
+        return [.. spots];
+    }
+
+    private static ZombieSpot Spot(LayoutDice dice, float side, float z, float speed) =>
+        new(new Vector3(side * dice.Range(10.5f, 13f), 0f, z), (side > 0f ? 270f : 90f) + dice.Range(-15f, 15f), speed * dice.Range(0.97f, 1.03f));
 }

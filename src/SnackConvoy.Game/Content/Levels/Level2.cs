@@ -16,40 +16,38 @@ namespace SnackConvoy.Game.Content.Levels;
 /// </summary>
 public static class Level2
 {
-    public static GameObject Build()
+    public static GameObject Build(int levelNumber)
     {
         LevelLayers.Name();
         var root = new GameObject("Level_1");
         var level = root.transform;
         level.localPosition = Level2Layout.LevelOrigin;
+        var layout = Level2Layout.For(levelNumber);
 
-        Level2Scenery.Build(level);
-        var route = RouteBuilder.Build(level, Level2Layout.Layout);
+        Level2Scenery.Build(level, layout.Style);
+        var route = RouteBuilder.Build(level, layout.Route);
         var hud = HudLinks.Resolve();
         // This kind shows the zombie count on its panel for the whole run.
         hud.ZombieCounter.SetActive(true);
 
-        var vehicle = Truck(level, route, hud);
-        for (var i = 0; i < Level2Layout.Zombies.Length; i++)
-        {
-            var (at, facing) = Level2Layout.Zombies[i];
-            Level2Zombies.Chaser(level, at, facing, i);
-        }
-        for (var i = 0; i < Level2Layout.Hunters.Length; i++) Level2Zombies.Hunter(level, Level2Layout.Hunters[i], i);
-        for (var i = 0; i < Level2Layout.Balloons.Length; i++) Level2Zombies.Balloon(level, Level2Layout.Balloons[i], i);
-        for (var i = 0; i < Level2Layout.Standees.Length; i++) Level2Zombies.Standee(level, Level2Layout.Standees[i], vehicle.gameObject, i);
+        var vehicle = Truck(level, route, hud, layout.PeoplePoints);
+        for (var i = 0; i < layout.Route.Zombies.Count; i++) Level2Zombies.Chaser(level, layout.Route.Zombies[i], i);
+        for (var i = 0; i < layout.Hunters.Count; i++) Level2Zombies.Hunter(level, layout.Hunters[i], i);
+        for (var i = 0; i < layout.Balloons.Count; i++) Level2Zombies.Balloon(level, layout.Balloons[i], i);
+        for (var i = 0; i < layout.Standees.Count; i++) Level2Zombies.Standee(level, layout.Standees[i], vehicle.gameObject, i);
 
-        Level2Crowd.People(level);
+        Level2Crowd.People(level, layout.Crowd);
         Level2Crowd.FinishFigure(level);
         Level2Crowd.Mascot(vehicle.transform);
         vehicle.confetti = Confetti(level, 0);
         vehicle.confetti1 = Confetti(level, 1);
         CameraRig(level, vehicle.transform);
         NewsDrone(level, vehicle.gameObject);
+        LevelLook.Add(root, layout.Route.Card, levelNumber);
         return root;
     }
 
-    private static Mover_Level2 Truck(Transform level, Transform[] route, HudLinks hud)
+    private static Mover_Level2 Truck(Transform level, Transform[] route, HudLinks hud, IReadOnlyList<Vector3> peoplePoints)
     {
         // A wide sensing volume that starts just behind the cab: zombies across the side streets set off once the
         // truck is level with them, so they come from behind, where the launchers reach.
@@ -63,7 +61,7 @@ public static class Level2
         box.center = new Vector3(0f, 1f, 3.2f);
 
         var people = new GameObject("PeoplePoints", level.gameObject);
-        foreach (var at in Level2Layout.PeoplePoints) new GameObject("PeoplePoint", people.transform, at);
+        foreach (var at in peoplePoints) new GameObject("PeoplePoint", people.transform, at);
 
         var mover = truck.AddComponent<Mover_Level2>();
         mover.wayPoints = route;

@@ -32,13 +32,13 @@ internal static class Level2Crowd
         return b.Build("Alarm");
     });
 
-    public static void People(Transform level)
+    public static void People(Transform level, IReadOnlyList<Vector3> places)
     {
         var crowd = new GameObject("Crowd", level.gameObject);
         var dice = new Random(11);
-        for (var i = 0; i < Level2Layout.Crowd.Length; i++)
+        for (var i = 0; i < places.Count; i++)
         {
-            var person = Figure(crowd.transform, "Person_" + i, Level2Layout.Crowd[i], 90f + dice.Next(-30, 30), i, dice);
+            var person = Figure(crowd.transform, "Person_" + i, places[i], 90f + dice.Next(-30, 30), i, dice);
             var fear = person.AddComponent<Fear_People>();
             fear.fear = person.GetComponent<Animator>();
             fear.happy = Sign(person, "Happy", Star.Value);

@@ -8,15 +8,19 @@ namespace SnackConvoy.Game.Content.Levels;
 /// high street to the plaza, holds there while hunters go for the crowd on its left, then runs the long avenue to the
 /// finish, where the camera zooms out. It drives at 24 units a second; roadside zombies run at 27 and start about 30
 /// units off, so a chase lasts five to eight seconds, and the hunters walk for six or seven before they reach the
-/// crowd.
+/// crowd. Level 1 is the hand-laid first town; every later one draws its zombies, people, standees, scenery set and
+/// time of day from its number along the difficulty curve, on the same streets.
 /// </summary>
 internal static class Level2Layout
 {
+    public const int Kind = 2;
     public const float TruckSpeed = 24f;
     public const float ZombieSpeed = 27f;
     public const float HunterSpeed = 5.5f;
     public const float BalloonSpeed = 33f;
     public const float LaunchSpeed = 24f;
+    public const float HunterFacing = 45f;
+    public const float BalloonFacing = 180f;
     public const float StopZ = 450f;
     public const float WinZ = 1290f;
     public const float FinishZ = 1335f;
@@ -42,7 +46,7 @@ internal static class Level2Layout
     }
 
     /// <summary>Zombies in the side streets: position and the way they face (toward the road).</summary>
-    public static readonly (Vector3 At, float Facing)[] Zombies =
+    private static readonly (Vector3 At, float Facing)[] FirstZombies =
     [
         (new Vector3(30f, 0f, 60f), 260f),
         (new Vector3(-30f, 0f, 130f), 95f),
@@ -61,7 +65,7 @@ internal static class Level2Layout
     /// Balloon zombies floating high over the gardens far off the avenue. They set off when the truck is abeam and
     /// need about five seconds to reach it, or longer once a hit has slowed them.
     /// </summary>
-    public static readonly Vector3[] Balloons =
+    private static readonly Vector3[] FirstBalloons =
     [
         new(-72f, 8f, 680f),
         new(74f, 8f, 940f),
@@ -69,7 +73,7 @@ internal static class Level2Layout
     ];
 
     /// <summary>Hunters behind the plaza, on the crowd's side of the road.</summary>
-    public static readonly Vector3[] Hunters =
+    private static readonly Vector3[] FirstHunters =
     [
         new(-38f, 0f, 392f),
         new(-42f, 0f, 398f),
@@ -78,17 +82,17 @@ internal static class Level2Layout
     ];
 
     /// <summary>The crowd on the plaza, to the truck's left and a little behind where it holds.</summary>
-    public static readonly Vector3[] Crowd =
+    private static readonly Vector3[] FirstCrowd =
     [
         new(-9f, 0f, 426f), new(-11f, 0f, 429f), new(-8.5f, 0f, 431f), new(-12f, 0f, 433f), new(-10f, 0f, 435f),
         new(-13.5f, 0f, 427f), new(-9.5f, 0f, 438f), new(-12.5f, 0f, 439f), new(-14f, 0f, 434f), new(-7.5f, 0f, 434f),
     ];
 
     /// <summary>Where the hunters go: into the middle of the crowd.</summary>
-    public static readonly Vector3[] PeoplePoints = [new(-11f, 0f, 430f), new(-12f, 0f, 435f), new(-10f, 0f, 433f)];
+    private static readonly Vector3[] FirstPeoplePoints = [new(-11f, 0f, 430f), new(-12f, 0f, 435f), new(-10f, 0f, 433f)];
 
     /// <summary>Cardboard zombies by the kerb that the truck knocks flying.</summary>
-    public static readonly Vector3[] Standees = [new(2.6f, 0f, 170f), new(-2.6f, 0f, 560f), new(2.6f, 0f, 1050f)];
+    private static readonly Vector3[] FirstStandees = [new(2.6f, 0f, 170f), new(-2.6f, 0f, 560f), new(2.6f, 0f, 1050f)];
 
     public static readonly Vector3 FigureAt = new(-7f, 0f, FinishZ - 7f);
     public static readonly Vector3[] ConfettiAt = [new(-6f, 0f, FinishZ + 3f), new(6f, 0f, FinishZ + 3f)];
@@ -96,6 +100,98 @@ internal static class Level2Layout
     /// <summary>The follow shot: ahead of and above the truck, in its own axes, looking back over it.</summary>
     public static readonly Vector3 CameraOffset = new(0f, 9f, 13f);
 
-    /// <summary>What the shared builder steps read: the route, the speeds, the side-street zombies; no road works.</summary>
-    public static readonly LevelLayout Layout = new(TruckStart, Waypoints(), TruckSpeed, RotateSpeed: 0f, ZombieSpeed, Zombies, RoadWorks: []);
+    public static TownLayout For(int level)
+    {
+        var dice = new LayoutDice(Kind, level);
+        var name = LevelCard.NameFrom(dice);
+        if (level <= 1)
+        {
+            var chasers = FirstZombies.Select(z => new ZombieSpot(z.At, z.Facing, ZombieSpeed)).ToArray();
+            var hunters = FirstHunters.Select(at => new ZombieSpot(at, HunterFacing, HunterSpeed)).ToArray();
+            var balloons = FirstBalloons.Select(at => new ZombieSpot(at, BalloonFacing, BalloonSpeed)).ToArray();
+            var count = chasers.Length + hunters.Length + balloons.Length;
+            return new TownLayout(Route(chasers, new LevelCard(name, TownStyle.Town.Place, DayTime.Noon, count), level), hunters, balloons,
+                FirstStandees, FirstCrowd, FirstPeoplePoints, TownStyle.Town);
+        }
+
+        var step = DifficultyCurve.For(level);
+        var showcase = step.Beat == LevelBeat.Showcase;
+        var extra = step.ExtraZombies;
+        var street = Chasers(dice, FirstZombies.Length + extra - (showcase ? 4 : 0), ZombieSpeed * step.Speed, showcase);
+        var hunterSpots = Hunters(dice, Math.Clamp(3 + extra / 4 + dice.Below(2), 2, 6), HunterSpeed * step.Speed);
+        var balloonSpots = Balloons(dice, Math.Clamp(2 + extra / 5, 2, 5), BalloonSpeed * step.Speed);
+        var crowd = Crowd(dice, showcase ? 14 : 10);
+        var style = dice.Pick(TownStyle.All);
+        var card = new LevelCard(name, style.Place, dice.Pick(DayTime.All), street.Length + hunterSpots.Length + balloonSpots.Length);
+        return new TownLayout(Route(street, card, level), hunterSpots, balloonSpots, Standees(dice, 2 + dice.Below(3)), crowd,
+            [.. Enumerable.Range(0, 3).Select(_ => dice.Pick(crowd))], style);
+    }
+
+    /// <summary>What the shared builder steps read: the route, the speed and the side-street zombies; no road works.</summary>
+    private static LevelLayout Route(ZombieSpot[] chasers, LevelCard card, int level) =>
+        new(TruckStart, Waypoints(), TruckSpeed, RotateSpeed: 0f, chasers, RoadWorks: [], Roadside: null, card, level);
+
+    /// <summary>
+    /// Zombies in the side streets, on both sides, from just up the high street to short of the win, but none around
+    /// the plaza, where the truck holds for the hunters. A showcase adds a crowd of four in one street of the avenue.
+    /// </summary>
+    private static ZombieSpot[] Chasers(LayoutDice dice, int count, float speed, bool showcase)
+    {
+        // The high street and the avenue, shared out by their lengths.
+        (float From, float To)[] stretches = [(40f, 370f), (600f, 1220f)];
+        var total = stretches.Sum(s => s.To - s.From);
+        var spots = new List<ZombieSpot>();
+        var slot = total / count;
+        for (var i = 0; i < count; i++)
+        {
+            var along = slot * (i + dice.Range(0.15f, 0.85f));
+            var (from, to) = stretches[0];
+            var z = along <= to - from ? from + along : stretches[1].From + along - (to - from);
+            spots.Add(SideStreet(dice, dice.Chance(0.5f) ? 1f : -1f, z, speed));
+        }
+        if (showcase)
+        {
+            var side = dice.Chance(0.5f) ? 1f : -1f;
+            var at = dice.Range(700f, 1000f);
+            for (var i = 0; i < 4; i++) spots.Add(SideStreet(dice, side, at + 3f * i, speed));
+        }
+        return [.. spots];
+    }
+
+    private static ZombieSpot SideStreet(LayoutDice dice, float side, float z, float speed) =>
+        new(new Vector3(side * dice.Range(29f, 31f), 0f, z), (side > 0f ? 270f : 90f) + dice.Range(-12f, 12f), speed * dice.Range(0.97f, 1.03f));
+
+    /// <summary>Hunters in the yard behind the plaza, on the crowd's side of the road.</summary>
+    private static ZombieSpot[] Hunters(LayoutDice dice, int count, float speed) =>
+        [.. Enumerable.Range(0, count).Select(_ => new ZombieSpot(new Vector3(dice.Range(-44f, -36f), 0f, dice.Range(386f, 406f)), HunterFacing, speed))];
+
+    /// <summary>Balloons high over the gardens far off the avenue, one to a stretch of it.</summary>
+    private static ZombieSpot[] Balloons(LayoutDice dice, int count, float speed)
+    {
+        var slot = (1150f - 620f) / count;
+        return [.. Enumerable.Range(0, count).Select(i =>
+            new ZombieSpot(new Vector3((dice.Chance(0.5f) ? 1f : -1f) * dice.Range(70f, 75f), 8f, 620f + slot * (i + dice.Range(0.2f, 0.8f))), BalloonFacing, speed))];
+    }
+
+    /// <summary>The crowd on the plaza, to the truck's left and a little behind where it holds, never two on one spot.</summary>
+    private static Vector3[] Crowd(LayoutDice dice, int count)
+    {
+        var people = new List<Vector3>();
+        while (people.Count < count)
+        {
+            var at = new Vector3(dice.Range(-15f, -7.5f), 0f, dice.Range(424f, 441f));
+            if (people.All(p => Vector3.Distance(p, at) > 1.3f)) people.Add(at);
+        }
+        return [.. people];
+    }
+
+    /// <summary>Standees by the kerb on either side, away from the plaza.</summary>
+    private static Vector3[] Standees(LayoutDice dice, int count)
+    {
+        var slot = (1150f - 120f) / count;
+        return [.. Enumerable.Range(0, count)
+            .Select(i => 120f + slot * (i + dice.Range(0.2f, 0.8f)))
+            .Where(z => z < 380f || z > 600f)
+            .Select(z => new Vector3((dice.Chance(0.5f) ? 1f : -1f) * 2.6f, 0f, z))];
+    }
 }

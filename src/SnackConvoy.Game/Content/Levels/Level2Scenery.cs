@@ -27,28 +27,29 @@ internal static class Level2Scenery
 
     private static readonly Lazy<Mesh> LazyGrass = new(() => MeshShapes.Plane(300f, End - Start, 4, 16));
     private static readonly Lazy<Mesh> LazyRoad = new(() => Scenery.Road(new Vector3(0f, 0f, -70f), Level2Layout.Waypoints()));
-    private static readonly Lazy<Mesh[]> LazyTown = new(Town);
+    // One town per scenery set, built when a level of that set is first spawned.
+    private static readonly Dictionary<TownStyle, Lazy<Mesh[]>> Towns = TownStyle.All.ToDictionary(style => style, style => new Lazy<Mesh[]>(() => Town(style)));
     private static readonly Lazy<Mesh> LazyCarousel = new(Carousel);
 
-    public static void Build(Transform level)
+    public static void Build(Transform level, TownStyle style)
     {
         Scenery.Ground(level, LazyGrass.Value, new Vector3(300f, 1f, End - Start), (Start + End) / 2f);
         Scenery.Piece("Road", level, Vector3.Zero, LazyRoad.Value, Color.white, shadow: false);
-        var town = LazyTown.Value;
+        var town = Towns[style].Value;
         for (var i = 0; i < town.Length; i++) Scenery.Piece("Town_" + i, level, Vector3.Zero, town[i], Color.white, shadow: false);
         var carousel = Scenery.Piece("Carousel", level, new Vector3(-22f, 0f, -112f), LazyCarousel.Value, Color.white, shadow: true);
         carousel.AddComponent<Level.Props.Rotate>();
     }
 
-    private static Mesh[] Town()
+    private static Mesh[] Town(TownStyle style)
     {
-        var dice = new Random(23);
+        var dice = new LayoutDice(Level2Layout.Kind, style.Seed);
         var stretches = new List<Mesh>();
         for (var from = Start; from < End; from += Stretch)
         {
             var b = new MeshBuilder();
             var to = MathF.Min(End, from + Stretch);
-            Street(b, from, to, dice);
+            Street(b, from, to, style, dice);
             if (from <= -100f) MarketSquare(b);
             if (from <= 440f && to > 440f) Plaza(b);
             if (from <= Level2Layout.FinishZ && to > Level2Layout.FinishZ) Finish(b);
@@ -58,16 +59,16 @@ internal static class Level2Scenery
     }
 
     /// <summary>Houses set back on both sides, gardens with trees and hedges, and lamps along the kerbs.</summary>
-    private static void Street(MeshBuilder b, float from, float to, Random dice)
+    private static void Street(MeshBuilder b, float from, float to, TownStyle style, LayoutDice dice)
     {
-        for (var z = MathF.Max(from, -60f); z < MathF.Min(to, Level2Layout.FinishZ + 40f); z += 13f)
+        for (var z = MathF.Max(from, -60f); z < MathF.Min(to, Level2Layout.FinishZ + 40f); z += style.HouseStep)
         {
             foreach (var side in new[] { -1f, 1f })
             {
                 // The plaza keeps its left side open for the crowd and the hunters coming at it.
                 if (side < 0f && z > 370f && z < 480f) continue;
-                Scenery.House(b, new Vector3(side * (46f + (float)dice.NextDouble() * 4f), 0f, z + (float)dice.NextDouble() * 4f), side, dice);
-                if (dice.NextDouble() < 0.55) Scenery.Tree(b, new Vector3(side * (19f + (float)dice.NextDouble() * 6f), 0f, z + 6f), 0.9f + (float)dice.NextDouble() * 0.6f);
+                Scenery.House(b, new Vector3(side * dice.Range(46f, 50f), 0f, z + dice.Range(0f, 4f)), side, dice);
+                if (dice.Chance(style.TreeOdds)) Scenery.Tree(b, new Vector3(side * dice.Range(19f, 25f), 0f, z + 6f), dice.Range(0.9f, 1.5f));
             }
         }
         for (var z = MathF.Max(from, -60f); z < MathF.Min(to, Level2Layout.FinishZ + 40f); z += 24f)

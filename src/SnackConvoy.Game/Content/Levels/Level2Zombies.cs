@@ -21,32 +21,32 @@ internal static class Level2Zombies
     private static readonly Lazy<Mesh> RedBalloon = new(() => BalloonOnString(new Vector3(-0.45f, 3.6f, 0f), Palette.TruckBox));
     private static readonly Lazy<Mesh> BlueBalloon = new(() => BalloonOnString(new Vector3(0.5f, 3.9f, 0.1f), Palette.Blue));
 
-    public static ZombieBeheviour_Lev2 Chaser(Transform level, Vector3 at, float facing, int index)
+    public static ZombieBeheviour_Lev2 Chaser(Transform level, ZombieSpot spot, int index)
     {
-        var zombie = Wire(ZombieBuilder.Body(level, "Zombie_" + index, at, facing, Color.white), Level2Layout.ZombieSpeed);
+        var zombie = Wire(ZombieBuilder.Body(level, "Zombie_" + index, spot.At, spot.Facing, Color.white), spot.Speed);
         // Sensed once the truck is about abeam, from across the side street.
         ZombieBuilder.Sensor(zombie.gameObject, "Sensor", Tags.Zombie, 10f);
         return zombie;
     }
 
-    public static ZombieBeheviour_Lev2 Hunter(Transform level, Vector3 at, int index)
+    public static ZombieBeheviour_Lev2 Hunter(Transform level, ZombieSpot spot, int index)
     {
-        var zombie = Wire(ZombieBuilder.Body(level, "Hunter_" + index, at, 45f, HunterTint), Level2Layout.HunterSpeed);
+        var zombie = Wire(ZombieBuilder.Body(level, "Hunter_" + index, spot.At, spot.Facing, HunterTint), spot.Speed);
         // They set off as the truck comes up the last stretch to the plaza.
         ZombieBuilder.Sensor(zombie.gameObject, "Sensor", Tags.People, 34f);
         new GameObject("Threat", zombie.gameObject).tag = Tags.EnemyPeople;
         return zombie;
     }
 
-    public static BalloonZombie Balloon(Transform level, Vector3 at, int index)
+    public static BalloonZombie Balloon(Transform level, ZombieSpot spot, int index)
     {
-        var parts = ZombieBuilder.Body(level, "BalloonZombie_" + index, at, 180f, Color.white);
+        var parts = ZombieBuilder.Body(level, "BalloonZombie_" + index, spot.At, spot.Facing, Color.white);
         parts.RunAnimator.BindMotion("Run", 0, AnimatorMotion.Fear);
         var zombie = parts.Root.AddComponent<BalloonZombie>();
         zombie.skinnedMeshes = [parts.Skin];
         zombie.animator = parts.RunAnimator;
         zombie.anim = parts.Explode;
-        zombie.speed = Level2Layout.BalloonSpeed;
+        zombie.speed = spot.Speed;
         zombie.runObject = parts.Run;
         zombie.destroyObject = parts.Blasted;
         zombie.Zombie_Blast = Burst(parts.Root);

@@ -7,8 +7,8 @@ using SnackConvoy.Game.Shell;
 namespace SnackConvoy.Game.Content.Levels;
 
 /// <summary>
-/// Level template "Level_1", which every spawn loads: it holds the level kind chosen at that moment, and says in the
-/// log which one each spawn got.
+/// Level template "Level_1", which every spawn loads: it holds the level kind chosen at that moment, laid out from the
+/// player's level number, and says in the log which one each spawn got.
 /// </summary>
 public static class LevelKinds
 {
@@ -17,7 +17,8 @@ public static class LevelKinds
     private static GameObject Build()
     {
         var kind = LevelKindChoice.Chosen;
-        Log.Info($"spawned level {UserProfile.UserCurrentLevel.ToString(CultureInfo.InvariantCulture)}, kind {kind.ToString(CultureInfo.InvariantCulture)}");
-        return kind == 2 ? Level2.Build() : Level1.Build();
+        var level = UserProfile.UserCurrentLevel;
+        Log.Info($"spawned level {level.ToString(CultureInfo.InvariantCulture)}, kind {kind.ToString(CultureInfo.InvariantCulture)}");
+        return kind == 2 ? Level2.Build(level) : Level1.Build(level);
     }
 }

@@ -9,16 +9,21 @@ namespace SnackConvoy.Game.Content.Levels;
 /// <param name="TruckStart">Where the truck waits; also the progress bar's start.</param>
 /// <param name="Waypoints">The route, in driving order.</param>
 /// <param name="RotateSpeed">Degrees a second the body yaws on the stretches off the main line.</param>
-/// <param name="Zombies">Zombies by the road: position and the way they face.</param>
+/// <param name="Zombies">Zombies by the road.</param>
 /// <param name="RoadWorks">Where the road works stand.</param>
+/// <param name="Roadside">The scenery set along the road; none where the kind builds streets of its own.</param>
+/// <param name="Card">What the start screen tells of the level.</param>
+/// <param name="Seed">The level's dice for the scenery, so it stands the same at every spawn.</param>
 internal sealed record LevelLayout(
     Vector3 TruckStart,
     IReadOnlyList<Vector3> Waypoints,
     float TruckSpeed,
     float RotateSpeed,
-    float ZombieSpeed,
-    IReadOnlyList<(Vector3 At, float Facing)> Zombies,
-    IReadOnlyList<Vector3> RoadWorks)
+    IReadOnlyList<ZombieSpot> Zombies,
+    IReadOnlyList<Vector3> RoadWorks,
+    RoadsideStyle? Roadside,
+    LevelCard Card,
+    int Seed)
 {
     /// <summary>How far down the road the route ends.</summary>
     public float End => Waypoints[^1].Z;

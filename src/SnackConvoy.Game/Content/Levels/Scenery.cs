@@ -108,20 +108,27 @@ internal static class Scenery
         return b.Build("RoadWorks");
     }
 
-    internal static Mesh Roadside(float end)
+    /// <summary>Trees and houses in the fields, fences along them and the set's small props by the kerb.</summary>
+    internal static Mesh Roadside(float end, RoadsideStyle style, LayoutDice dice)
     {
         var b = new MeshBuilder();
-        var dice = new Random(17);
-        for (var z = -30f; z < end + 60f; z += 9f)
+        for (var z = -30f; z < end + 60f; z += style.TreeStep)
         {
             foreach (var side in new[] { -1f, 1f })
             {
-                var x = side * (18f + (float)dice.NextDouble() * 12f);
-                var zz = z + (float)dice.NextDouble() * 6f;
-                if (dice.NextDouble() < 0.2) House(b, new Vector3(side * 27f, 0f, zz), side, dice);
-                else Tree(b, new Vector3(x, 0f, zz), 0.8f + (float)dice.NextDouble() * 0.7f);
+                var x = side * (18f + dice.Range(0f, 12f));
+                var zz = z + dice.Range(0f, 6f);
+                if (dice.Chance(style.HouseOdds)) House(b, new Vector3(side * 27f, 0f, zz), side, dice);
+                else Tree(b, new Vector3(x, 0f, zz), dice.Range(0.8f, 1.5f));
             }
         }
+        if (style.Fences) Fences(b, end);
+        for (var z = 0f; z < end + 30f; z += dice.Range(14f, 26f)) Prop(b, style.Prop, new Vector3((dice.Chance(0.5f) ? 1f : -1f) * dice.Range(6f, 8.5f), 0f, z), dice);
+        return b.Build("Roadside");
+    }
+
+    private static void Fences(MeshBuilder b, float end)
+    {
         for (var z = -30f; z < end + 60f; z += 4f)
             foreach (var side in new[] { -1f, 1f })
                 b.Box(new Vector3(side * 16f, 0.45f, z), new Vector3(0.12f, 0.9f, 0.12f), P.White.Color);
@@ -130,7 +137,32 @@ internal static class Scenery
             b.Box(new Vector3(side * 16f, 0.7f, end / 2f + 15f), new Vector3(0.08f, 0.1f, end + 90f), P.White.Color);
             b.Box(new Vector3(side * 16f, 0.35f, end / 2f + 15f), new Vector3(0.08f, 0.1f, end + 90f), P.White.Color);
         }
-        return b.Build("Roadside");
+    }
+
+    private static void Prop(MeshBuilder b, RoadsideProp prop, Vector3 at, LayoutDice dice)
+    {
+        switch (prop)
+        {
+            case RoadsideProp.HayBales:
+                b.Add(MeshShapes.Cylinder(0.8f, 1.2f), at + new Vector3(0f, 0.8f, 0f), Rotation.Euler(0f, 0f, 90f), Vector3.One, Color.FromHex("#E8C35A"));
+                b.Add(MeshShapes.Cylinder(0.8f, 1.2f), at + new Vector3(0f, 0.8f, 1.8f), Rotation.Euler(0f, 0f, 90f), Vector3.One, Color.FromHex("#D9B24C"));
+                break;
+            case RoadsideProp.Logs:
+                // Two logs on the ground and one on top.
+                foreach (var (up, along) in new[] { (0.3f, -0.3f), (0.3f, 0.3f), (0.8f, 0f) })
+                    b.Limb(at + new Vector3(-0.9f, up, along), at + new Vector3(0.9f, up, along), 0.28f, Color.FromHex("#8B5A2B"), 6);
+                break;
+            case RoadsideProp.Flowers:
+                string[] petals = ["#FF4F8B", "#FFD23F", "#FFFFFF", "#B388FF"];
+                for (var i = 0; i < 6; i++)
+                    b.Ball(at + new Vector3(dice.Range(-1.2f, 1.2f), 0.25f, dice.Range(-1.2f, 1.2f)), 0.25f, Color.FromHex(dice.Pick(petals)), 6);
+                break;
+            default:
+                // The plain road keeps a mailbox here and there.
+                b.Box(at + new Vector3(0f, 0.55f, 0f), new Vector3(0.1f, 1.1f, 0.1f), P.Walnut.Color);
+                b.Box(at + new Vector3(0f, 1.2f, 0f), new Vector3(0.45f, 0.35f, 0.7f), P.TruckBox.Color);
+                break;
+        }
     }
 
     internal static void Tree(MeshBuilder b, Vector3 at, float scale)
@@ -140,10 +172,10 @@ internal static class Scenery
         b.Ball(at + new Vector3(0.3f * scale, 3.2f * scale, 0.1f), 0.8f * scale, Color.FromHex("#45C463"), 8);
     }
 
-    internal static void House(MeshBuilder b, Vector3 at, float side, Random dice)
+    internal static void House(MeshBuilder b, Vector3 at, float side, LayoutDice dice)
     {
         string[] walls = ["#FF9E7A", "#8EC9FF", P.Honey, P.Lilac, "#9BE3C3"];
-        var wall = Color.FromHex(walls[dice.Next(walls.Length)]);
+        var wall = Color.FromHex(dice.Pick(walls));
         b.Box(at + new Vector3(0f, 1.6f, 0f), new Vector3(5f, 3.2f, 5f), wall);
         b.Add(MeshShapes.Cone(4.1f, 2.2f, 4), at + new Vector3(0f, 4.3f, 0f), Rotation.Euler(0f, 45f, 0f), Vector3.One, Color.FromHex("#B84A3A"));
         b.Box(at + new Vector3(-side * 2.52f, 0.9f, 0f), new Vector3(0.1f, 1.8f, 1f), P.Walnut.Color);

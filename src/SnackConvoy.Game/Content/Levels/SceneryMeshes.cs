@@ -11,5 +11,5 @@ internal sealed class SceneryMeshes(LevelLayout layout)
     public readonly Lazy<Mesh> Grass = new(() => MeshShapes.Plane(220f, layout.End + 160f, 4, 8));
     public readonly Lazy<Mesh> Road = new(() => Scenery.Road(layout.TruckStart, layout.Waypoints));
     public readonly Lazy<Mesh> RoadWorks = new(() => Scenery.RoadWorks(layout.RoadWorks));
-    public readonly Lazy<Mesh> Roadside = new(() => Scenery.Roadside(layout.End));
+    public readonly Lazy<Mesh> Roadside = new(() => Scenery.Roadside(layout.End, layout.Roadside ?? RoadsideStyle.Country, new LayoutDice(Level1Layout.Kind, layout.Seed)));
 }
