@@ -191,7 +191,7 @@ internal static class Level2Layout
         var slot = (1150f - 120f) / count;
         return [.. Enumerable.Range(0, count)
             .Select(i => 120f + slot * (i + dice.Range(0.2f, 0.8f)))
-            .Where(z => z < 380f || z > 600f)
+            .Where(z => z < 380f || z > 480f)
             .Select(z => new Vector3((dice.Chance(0.5f) ? 1f : -1f) * 2.6f, 0f, z))];
     }
 }

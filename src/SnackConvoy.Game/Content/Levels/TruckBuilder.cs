@@ -50,8 +50,12 @@ internal static class TruckBuilder
     /// points. Any vehicle kind that drives this truck builds on it.
     /// </summary>
     public static (GameObject Truck, GameObject CatchingPoints) Body(Transform level, Vector3 start) =>
-        // Zombies start the chase once the truck is just past them, so they come from behind, where the launchers reach.
-        Body(level, start, new Vector3(28f, 4f, 10f), new Vector3(0f, 1.5f, -9f));
+        // Zombies start the chase once the truck is just past them, so they come from behind, where the launchers reach;
+        // wide enough to reach a field beyond the road's swerves.
+        Body(level, start, new Vector3(SensingWidth, 4f, 10f), new Vector3(0f, 1.5f, -9f));
+
+    /// <summary>How wide the first kind's sensing trigger is, across the truck.</summary>
+    public const float SensingWidth = 34f;
 
     /// <summary>The truck body with a sensing trigger of the given size and centre, in the truck's own axes.</summary>
     public static (GameObject Truck, GameObject CatchingPoints) Body(Transform level, Vector3 start, Vector3 sensingSize, Vector3 sensingCenter)
