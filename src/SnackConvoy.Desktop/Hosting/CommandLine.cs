@@ -66,7 +66,7 @@ public static class CommandLine
 
     private static readonly Option<string?> ScriptOption = new("--script")
     {
-        Description = "Play a script of actions (wait, frames, click, mouse, down, up, drag, key, hold, type, screenshot, expect-active, expect-inactive, expect-text, quit), one per line; real mouse input is ignored while it runs. Exit code 3 when an expectation fails.",
+        Description = "Play a script of actions (wait, frames, click, mouse, down, up, drag, key, hold, type, screenshot, expect-active, expect-inactive, expect-text, level, quit), one per line; real mouse input is ignored while it runs. Exit code 3 when an expectation fails.",
         HelpName = "FILE",
     };
 
@@ -91,6 +91,12 @@ public static class CommandLine
     private static readonly Option<string?> LevelKindOption = new("--level-kind")
     {
         Description = "Play this level kind from now on, as if chosen in the settings: 1 the country road, 2 the town.",
+        HelpName = "N",
+    };
+
+    private static readonly Option<int?> LevelOption = new("--level")
+    {
+        Description = "Start at this level, as if the saves held it (it is saved): for screenshots and tuning runs.",
         HelpName = "N",
     };
 
@@ -119,7 +125,7 @@ public static class CommandLine
         {
             DataDirOption, WidthOption, HeightOption, FullscreenOption, FixedDtOption, SeedOption, FramesOption,
             ScreenshotOption, ScriptOption, ReportOption, BenchPlainOption, BenchSceneOption, AutoplayOption, LevelsOption,
-            LevelKindOption, WriteIconOption,
+            LevelKindOption, LevelOption, WriteIconOption,
         };
         root.SetAction(result => run(Read(result)));
         foreach (var version in root.Options.OfType<VersionOption>()) version.Action = new PrintVersion();
@@ -163,6 +169,8 @@ public static class CommandLine
     public static DesktopOptions Read(ParseResult result)
     {
         var levelKind = LevelKind(result.GetValue(LevelKindOption));
+        var level = result.GetValue(LevelOption);
+        if (level is < 1 or > 100_000) throw new UsageException($"--level {level} is out of range 1..100000");
         var width = result.GetValue(WidthOption);
         var height = result.GetValue(HeightOption);
         if (width is < 160 or > 16384) throw new UsageException($"--width {width} is out of range 160..16384");
@@ -191,6 +199,7 @@ public static class CommandLine
         {
             Autoplay = autoplay,
             LevelKind = levelKind,
+            Level = level,
             DataDir = DataDirectory.Resolve(result.GetValue(DataDirOption)),
             Width = width,
             Height = height,

@@ -107,6 +107,7 @@ public sealed class DesktopHost
             runtime.Random.Reseed(_options.Seed ?? Environment.TickCount);
             if (_options.LevelKind is { } kind) services.Preferences.SetInt(Game.Shell.LevelKindChoice.PreferenceKey, kind);
             _start.Open(runtime);
+            if (_options.Level is { } level) Game.Profile.UserProfile.Instance?.JumpToLevel(level);
             var code = Loop(runtime, audio as RaylibAudioBackend, notifications, capture);
             // Closing by any road (window, frame count, script) gives the game its last word, e.g. to plan reminders.
             runtime.Quit();

@@ -25,6 +25,9 @@ public sealed record DesktopOptions
     /// <summary>The level kind to keep as the player's choice before the game starts.</summary>
     public int? LevelKind { get; init; }
 
+    /// <summary>The level to put the player at once the game has loaded its saves.</summary>
+    public int? Level { get; init; }
+
     /// <summary>For the window benchmark (bench/): draw this many of its meshes with bare Raylib, the floor for its scene.</summary>
     public int? BenchPlain { get; init; }
 

@@ -18,3 +18,4 @@ public sealed record ExpectActiveAction(int Line, string Target) : ScriptAction(
 public sealed record ExpectInactiveAction(int Line, string Target) : ScriptAction(Line);
 public sealed record ExpectTextAction(int Line, string Target, string Text) : ScriptAction(Line);
 public sealed record QuitAction(int Line) : ScriptAction(Line);
+public sealed record LevelAction(int Line, int Level) : ScriptAction(Line);

@@ -55,6 +55,7 @@ public static class ScriptParser
             "expect-inactive" => new ExpectInactiveAction(line, Target(line, Single(line, verb, args))),
             "expect-text" => ExpectText(line, rest),
             "quit" => None(line, verb, args, new QuitAction(line)),
+            "level" => new LevelAction(line, LevelNumber(line, Single(line, verb, args))),
             _ => throw new ScriptParseException(line, $"unknown action '{verb}'"),
         };
     }
@@ -93,6 +94,11 @@ public static class ScriptParser
         int.TryParse(token, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value is >= 1 and <= 1_000_000
             ? value
             : throw new ScriptParseException(line, $"'{token}' is not a frame count 1..1000000");
+
+    private static int LevelNumber(int line, string token) =>
+        int.TryParse(token, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value is >= 1 and <= 100_000
+            ? value
+            : throw new ScriptParseException(line, $"'{token}' is not a level number 1..100000");
 
     private static string Key(int line, string token) =>
         KeyNames.IsKnown(token) ? token

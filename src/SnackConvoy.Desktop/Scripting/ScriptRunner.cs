@@ -2,6 +2,7 @@ using System.Numerics;
 using SnackConvoy.Engine;
 using SnackConvoy.Engine.Input;
 using SnackConvoy.Engine.Logging;
+using SnackConvoy.Game.Profile;
 
 namespace SnackConvoy.Desktop.Scripting;
 
@@ -76,6 +77,7 @@ public sealed class ScriptRunner
         ExpectInactiveAction a => Instant(() => ExpectInactive(a)),
         ExpectTextAction a => Instant(() => ExpectText(a)),
         QuitAction => Instant(() => QuitRequested = true),
+        LevelAction a => Instant(() => UserProfile.Instance!.JumpToLevel(a.Level)),
         _ => throw new InvalidOperationException($"no way to play {action}"),
     };
 

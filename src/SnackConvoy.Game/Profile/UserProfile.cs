@@ -169,6 +169,20 @@ public sealed partial class UserProfile : Behaviour
         OnUserLevelUpdated?.Invoke("");
     }
 
+    /// <summary>
+    /// Puts the player at a level, for scripted runs and tuning: saved, and announced like a lowered level, so the
+    /// level is respawned at once.
+    /// </summary>
+    public void JumpToLevel(int level)
+    {
+        if (xdoc_userData is null || level < 1) return;
+        SetInt(xdoc_userData.Root!.Element("UserLevel")!, "value", level);
+        _userCurrentLevel = level;
+        FoldActualLevel();
+        SaveUserData();
+        OnUserLevelUpdated?.Invoke("");
+    }
+
     /// <summary>Levels past <see cref="TotalLevels"/> wrap round; a multiple of it folds to 0.</summary>
     private void FoldActualLevel()
     {
