@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using SnackConvoy.Engine;
 using SnackConvoy.Engine.Input;
@@ -6,6 +7,7 @@ using SnackConvoy.Engine.Mathematics;
 using SnackConvoy.Engine.UI;
 using SnackConvoy.Game.Level.Route;
 using SnackConvoy.Game.Level.Weapons;
+using SnackConvoy.Game.Profile;
 using SnackConvoy.Game.Shell;
 
 namespace SnackConvoy.Desktop.Autoplay;
@@ -29,6 +31,8 @@ public sealed class AutoplayBot
     private readonly ZombieSpotter _spotter = new();
     private readonly PointerHand _hand;
     private readonly IEnumerator<bool> _play;
+    private int _shots;
+    private int? _ammoSeen;
 
     public AutoplayBot(AutoplayOptions options, GameRuntime runtime)
     {
@@ -60,7 +64,11 @@ public sealed class AutoplayBot
             if (_options.Levels is { } levels && Outcomes >= levels) yield break;
             // A moment on the start screen, as anyone would take.
             foreach (var frame in PointerHand.Frames(20)) yield return frame;
+            var level = UserProfile.UserCurrentLevel;
             foreach (var frame in Click("Button_Start")) yield return frame;
+            var startedAt = _runtime.Clock.time;
+            _shots = 0;
+            _ammoSeen = null;
             foreach (var frame in PointerHand.Until(() => Active(Screens?.GamePlayScreen) || ResultShown)) yield return frame;
 
             if (_options.Mode == AutoplayMode.Win)
@@ -75,6 +83,9 @@ public sealed class AutoplayBot
             Outcomes++;
             if (won) Wins++;
             Log.Debug($"autoplay: level {(won ? "won" : "lost")}, {Outcomes} outcome(s) so far");
+            // One line a level for tuning runs: how long the level took on the game clock and how many rounds it cost.
+            Log.Info(string.Create(CultureInfo.InvariantCulture,
+                $"autoplay: level {level} {(won ? "won" : "lost")} in {_runtime.Clock.time - startedAt:0.0} s with {_shots} shots"));
         }
     }
 
@@ -85,6 +96,7 @@ public sealed class AutoplayBot
         while (!ResultShown && Active(Screens?.GamePlayScreen))
         {
             var guns = GunChange.change;
+            CountShots(guns);
             var chosen = ChosenLauncher(guns);
             var food = WantedFood(guns);
             if (chosen is null || chosen.Empty || !Active(food.Launcher))
@@ -121,6 +133,17 @@ public sealed class AutoplayBot
             yield return true;
         }
         foreach (var frame in _hand.ReleaseIfHeld()) yield return frame;
+    }
+
+    /// <summary>Adds the rounds the launchers lost since the last look.</summary>
+    private void CountShots(GunChange? guns)
+    {
+        if (!guns.IsAlive()) return;
+        var ammo = 0;
+        foreach (var launcher in new[] { guns.Burger, guns.cucumber, guns.Chicken })
+            if (launcher.IsAlive() && launcher.GetComponent<ILauncher>() is { } gun) ammo += gun.Ammo;
+        if (_ammoSeen is { } before && ammo < before) _shots += before - ammo;
+        _ammoSeen = ammo;
     }
 
     private const float InputStateAxisPerPixel = Engine.Input.InputState.MouseAxisPerPixel;
