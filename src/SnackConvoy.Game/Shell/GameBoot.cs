@@ -1,5 +1,6 @@
 using Pinebrook.Utilities;
 using SnackConvoy.Engine;
+using SnackConvoy.Engine.Rendering;
 using SnackConvoy.Game.Audio;
 using SnackConvoy.Game.Content;
 using SnackConvoy.Game.Level.Route;
@@ -44,6 +45,7 @@ public static class GameBoot
     public static void ResetClassState()
     {
         UserProfile.ResetClassState();
+        Animator.ResetPhases();
         ScreenContainer.Instance = null;
         GamePlay.Instance = null;
         GamePlayScreenManager.Instance = null;
