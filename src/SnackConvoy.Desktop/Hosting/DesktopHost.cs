@@ -104,7 +104,10 @@ public sealed class DesktopHost
             runtime.Renderer = timed;
             // A player gets new chances every run; --seed makes a run repeatable.
             runtime.Random.Reseed(_options.Seed ?? Environment.TickCount);
+            var build = Stopwatch.StartNew();
             _start.Open(runtime);
+            renderer.Prepare(runtime);
+            _report.SceneBuildMs = build.Elapsed.TotalMilliseconds;
             var code = Loop(runtime, audio as RaylibAudioBackend, notifications, capture);
             // Closing by any road (window, frame count, script) gives the game its last word, e.g. to plan reminders.
             runtime.Quit();
@@ -163,6 +166,7 @@ public sealed class DesktopHost
             var last = frames + 1 == _options.Frames || script?.QuitRequested == true || bot?.QuitRequested == true || Raylib.WindowShouldClose();
             feeder.Feed(input, runtime.Input);
 
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             Raylib.BeginDrawing();
             runtime.Tick(_options.FixedDt ?? realDt);
             capture.AfterDraw();
@@ -173,7 +177,7 @@ public sealed class DesktopHost
             Raylib.EndDrawing();
             // Uncapped, the swap is work; with vsync or a cap it is mostly waiting, which the report leaves out.
             if (Uncapped) workEnd = clock.Elapsed;
-            _report.AddFrame((workEnd - start).TotalMilliseconds);
+            _report.AddFrame((workEnd - start).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
             frames++;
             if (frames == 1) _report.StartupMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 

@@ -29,6 +29,14 @@ public sealed class SceneRenderer : IRenderPass, IDisposable
     /// <summary>Meshes drawn last frame, ground included.</summary>
     public int MeshesDrawn => _world?.MeshesDrawn ?? 0;
 
+    /// <summary>Loads the fonts and uploads what the loaded scene shows first, as part of building it.</summary>
+    public void Prepare(GameRuntime runtime)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        EnsureLoaded();
+        _ui!.Prepare(runtime);
+    }
+
     public void Render(GameRuntime runtime)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);

@@ -21,6 +21,15 @@ internal sealed class UiPass(UiPainter painter)
     private readonly FrameCache<Text, TextLayout> _layouts = new(gone: static text => text.IsDestroyed);
     private Rect? _scissor;
 
+    /// <summary>Uploads the textures of everything on screen now, so the first frame only draws.</summary>
+    public void Prepare(GameRuntime runtime)
+    {
+        runtime.Ui.GetDrawOrder(_items);
+        foreach (var item in _items)
+            if (item.Graphic is Image { sprite: { } sprite }) painter.Textures.Get(sprite.texture);
+        _items.Clear();
+    }
+
     public void Draw(GameRuntime runtime, UiScale scale, float clock)
     {
         _layouts.BeginFrame();
