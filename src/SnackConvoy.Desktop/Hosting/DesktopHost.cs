@@ -10,6 +10,7 @@ using SnackConvoy.Engine.Audio;
 using SnackConvoy.Engine.Input;
 using SnackConvoy.Engine.Logging;
 using SnackConvoy.Engine.Services;
+using SnackConvoy.Game.Shell;
 
 namespace SnackConvoy.Desktop.Hosting;
 
@@ -97,6 +98,7 @@ public sealed class DesktopHost
             Display = new DesktopDisplaySettings(Uncapped),
         };
         runtime = new GameRuntime(services);
+        AssetCache.Shared ??= new AssetCache(AssetCache.UserFolder("SnackConvoy"), GameBoot.ContentVersion);
 
         using (renderer = new SceneRenderer())
         {

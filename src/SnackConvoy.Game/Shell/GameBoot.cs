@@ -39,6 +39,13 @@ public static class GameBoot
         runtime.Scenes.Register(SceneName, SampleScene.Build);
     }
 
+    /// <summary>
+    /// Names this build of the game and engine for the asset cache: deterministic builds give the same code the
+    /// same module ids, so changed recipes never read art or sounds an older build made.
+    /// </summary>
+    public static string ContentVersion { get; } =
+        $"{typeof(GameBoot).Assembly.ManifestModule.ModuleVersionId}/{typeof(GameRuntime).Assembly.ManifestModule.ModuleVersionId}";
+
     /// <summary>Opens the game's scene, as a launch does.</summary>
     public static void Launch(GameRuntime runtime) => runtime.Scenes.LoadNow(SceneName);
 

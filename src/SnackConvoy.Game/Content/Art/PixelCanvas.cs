@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Numerics;
 using SnackConvoy.Engine.Rendering;
+using SnackConvoy.Engine.Services;
 
 namespace SnackConvoy.Game.Content.Art;
 
@@ -30,8 +31,15 @@ internal sealed class PixelCanvas(int width, int height)
     /// <summary>Paints another texture over this canvas at (x, y), scaled to a square of <paramref name="size"/> pixels.</summary>
     public void Stamp(Texture2D texture, int x, int y, int size) => _steps.Add(pixels => StampNow(pixels, texture, x, y, size));
 
-    /// <summary>The recipe's texture; its pixels are painted the first time anything reads them.</summary>
-    public Texture2D ToTexture(string name) => Texture2D.Painted(Width, Height, name, ToRgba8);
+    /// <summary>
+    /// The recipe's texture; its pixels are painted the first time anything reads them, or read from the asset cache
+    /// when this build painted them before.
+    /// </summary>
+    public Texture2D ToTexture(string name) => Painted(name, Width, Height, ToRgba8);
+
+    /// <summary>A texture painted on first read through the asset cache, keyed by its name and size.</summary>
+    public static Texture2D Painted(string name, int width, int height, Func<byte[]> paint) =>
+        Texture2D.Painted(width, height, name, () => AssetCache.Through($"texture {name} {width}x{height}", paint));
 
     /// <summary>Paints the steps now: RGBA8, row 0 at the top.</summary>
     public byte[] ToRgba8()

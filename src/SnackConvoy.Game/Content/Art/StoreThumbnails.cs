@@ -13,7 +13,7 @@ public static class StoreThumbnails
 
     /// <summary>A shirt cut from the dress texture itself, so the card shows exactly what the figure wears.</summary>
     public static Sprite DressSwatch(Texture2D dress, string name) =>
-        new(Texture2D.Painted(Size, Size, name, () => PaintSwatch(dress)), name);
+        new(PixelCanvas.Painted(name, Size, Size, () => PaintSwatch(dress)), name);
 
     private static byte[] PaintSwatch(Texture2D dress)
     {
