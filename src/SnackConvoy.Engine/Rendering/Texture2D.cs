@@ -6,7 +6,8 @@ namespace SnackConvoy.Engine.Rendering;
 /// </summary>
 public sealed class Texture2D
 {
-    private byte[]? _pixels;
+    private readonly Lock? _painting;
+    private volatile byte[]? _pixels;
     private Func<byte[]>? _paint;
 
     public Texture2D(int width, int height, string name = "")
@@ -23,6 +24,7 @@ public sealed class Texture2D
         this.height = height;
         this.name = name;
         _paint = paint;
+        if (paint is not null) _painting = new Lock();
     }
 
     public int width { get; }
@@ -30,7 +32,7 @@ public sealed class Texture2D
     public string name { get; set; }
 
     /// <summary>RGBA8, row by row from the top. Call <see cref="Apply"/> after writing it directly.</summary>
-    public byte[] Pixels => _pixels ??= PaintNow();
+    public byte[] Pixels => _pixels ?? PaintOnce();
 
     /// <summary>False while a painted texture has not made its pixels yet.</summary>
     public bool IsPainted => _pixels is not null;
@@ -85,14 +87,20 @@ public sealed class Texture2D
         return new Texture2D(width, height, name, paint);
     }
 
-    private byte[] PaintNow()
+    // Art may be wanted from a worker (the window icon stamps HUD art) while the frame wants it too: one paints.
+    private byte[] PaintOnce()
     {
-        var pixels = _paint!();
-        var expected = checked(width * height * 4);
-        if (pixels.Length != expected)
-            throw new InvalidOperationException($"{name}: the painter gave {pixels.Length} bytes for {width}×{height} RGBA8, expected {expected}");
-        _paint = null;
-        return pixels;
+        lock (_painting!)
+        {
+            if (_pixels is { } done) return done;
+            var pixels = _paint!();
+            var expected = checked(width * height * 4);
+            if (pixels.Length != expected)
+                throw new InvalidOperationException($"{name}: the painter gave {pixels.Length} bytes for {width}×{height} RGBA8, expected {expected}");
+            _paint = null;
+            _pixels = pixels;
+            return pixels;
+        }
     }
 
     private int Index(int x, int y)
