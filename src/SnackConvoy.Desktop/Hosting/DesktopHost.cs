@@ -107,6 +107,7 @@ public sealed class DesktopHost
             runtime.Renderer = timed;
             // A player gets new chances every run; --seed makes a run repeatable.
             runtime.Random.Reseed(_options.Seed ?? Environment.TickCount);
+            if (_options.LevelKind is { } kind) services.Preferences.SetInt(Game.Shell.LevelKindChoice.PreferenceKey, kind);
             var build = Stopwatch.StartNew();
             _start.Open(runtime);
             renderer.Prepare(runtime);
