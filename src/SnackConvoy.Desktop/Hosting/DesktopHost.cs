@@ -117,6 +117,7 @@ public sealed class DesktopHost
         var window = new WindowInput();
         var feeder = new InputFeeder();
         var script = _script is null ? null : new ScriptRunner(_script, runtime, Path.GetDirectoryName(_options.ScriptPath)!);
+        if (script is not null && runtime.Renderer is { } drawing) runtime.Renderer = new ScriptedViewPass(drawing, script);
         var bot = _options.Autoplay is { } orders ? new Autoplay.AutoplayBot(orders, runtime) : null;
         var clock = Stopwatch.StartNew();
         var lastStart = clock.Elapsed;

@@ -137,6 +137,21 @@ public class IKSolverTests
         Assert.True(aim.AimError() < 0.5f, $"still {aim.AimError()} degrees off");
     }
 
+    [Fact]
+    public void The_aim_weight_takes_that_share_of_the_whole_turn()
+    {
+        _ = new HeadlessHost();
+        var body = new GameObject("Body").transform;
+        var aim = body.gameObject.AddComponent<AimSolver>();
+        aim.bones = [new AimBone(body)];
+        aim.aimTransform = body;
+        aim.target = new Vector3(0f, 10f, 10f);
+        aim.weight = 0.5f;
+
+        aim.Solve();
+        Assert.Equal(22.5f, VectorMath.Angle(body.forward, Vector3.UnitZ), 1);
+    }
+
     [Theory]
     [InlineData(2f, 1.6f, 5f, 0f)]
     [InlineData(0f, 1.6f, -5f, 80f)]

@@ -6,7 +6,8 @@ namespace SnackConvoy.Engine.Animation.IK;
 /// <summary>
 /// Turns a short chain of bones (spine to shoulder, say) so that an axis of the aimed transform points at
 /// <see cref="target"/>. Each pass turns every bone, parent first, by its share of what is left; a few passes
-/// settle the aim even when the aimed transform sits away from the bones' pivots.
+/// settle the aim even when the aimed transform sits away from the bones' pivots. The solver's weight then blends
+/// the finished aim over the pose the bones came in with.
 /// </summary>
 public sealed class AimSolver : IKSolver
 {
@@ -28,6 +29,8 @@ public sealed class AimSolver : IKSolver
     /// <summary>Passes stop once the aim is closer than this, in degrees.</summary>
     public float toleranceDegrees = 0.05f;
 
+    private Quaternion[] _before = [];
+
     /// <summary>Angle in degrees between where the axis points and the line from the aimed transform to the target.</summary>
     public float AimError() => aimTransform is null ? 0f : VectorMath.Angle(AimDirection(aimTransform), target - aimTransform.position);
 
@@ -36,7 +39,10 @@ public sealed class AimSolver : IKSolver
         if (aimTransform is not { } aimed || bones.Length == 0) return;
         var w = Mathf.Clamp01(weight);
         if (w <= 0f) return;
-        for (var pass = 0; pass < iterations; pass++)
+        if (_before.Length != bones.Length) _before = new Quaternion[bones.Length];
+        for (var i = 0; i < bones.Length; i++) _before[i] = bones[i].transform?.localRotation ?? Quaternion.Identity;
+
+        for (var pass = 0; pass < iterations && AimError() >= toleranceDegrees; pass++)
         {
             foreach (var bone in bones)
             {
@@ -44,10 +50,14 @@ public sealed class AimSolver : IKSolver
                 var toTarget = target - aimed.position;
                 if (toTarget.LengthSquared() < 1e-10f) return;
                 var turn = Rotation.FromToRotation(AimDirection(aimed), toTarget);
-                t.rotation = Rotation.Slerp(Quaternion.Identity, turn, w * Mathf.Clamp01(bone.weight)) * t.rotation;
+                t.rotation = Rotation.Slerp(Quaternion.Identity, turn, Mathf.Clamp01(bone.weight)) * t.rotation;
             }
-            if (AimError() < toleranceDegrees) return;
         }
+
+        // The solver's weight blends the whole finished aim in, so 0.3 is three tenths of the way, whatever the passes did.
+        if (w >= 1f) return;
+        for (var i = 0; i < bones.Length; i++)
+            if (bones[i].transform is { } t) t.localRotation = Quaternion.Slerp(_before[i], t.localRotation, w);
     }
 
     private Vector3 AimDirection(Transform aimed) => aimed.TransformDirection(axis);

@@ -34,10 +34,18 @@ internal static class LauncherRig
         var cucumber = Cucumber(mount, hud.CucumberAmmo);
         var chicken = Chicken(mount, hud.ChickenAmmo);
 
-        var gunner = Child("Gunner", mount, new Vector3(0f, 0f, 0.75f));
+        // The gunner and the grips turn about the launchers' pivot, so the hands stay on the handles as the aim swings.
+        var gunner = Child("Gunner", mount, Vector3.Zero);
         gunner.transform.localRotation = Rotation.Euler(0f, 180f, 0f);
-        PlayerCharacter.Attach(gunner);
-        gunner.AddComponent<AimFollower>().launchers = [burger.transform, cucumber.transform, chicken.transform];
+        Look(Child("Hatch", gunner.transform, new Vector3(0f, -0.02f, -0.78f)), FoodMeshes.Hatch, "Hatch");
+        var grips = Child("Grips", mount, Vector3.Zero);
+        grips.transform.localRotation = Rotation.Euler(0f, 180f, 0f);
+        var leftGrip = GunnerRig.Grip("Grip_L", grips.transform, FoodMeshes.RightHandle with { X = -FoodMeshes.RightHandle.X });
+        var rightGrip = GunnerRig.Grip("Grip_R", grips.transform, FoodMeshes.RightHandle);
+        var follower = gunner.AddComponent<AimFollower>();
+        follower.launchers = [burger.transform, cucumber.transform, chicken.transform];
+        follower.grips = grips.transform;
+        PlayerCharacter.Attach(gunner).onFigureBuilt = figure => GunnerRig.Attach(figure, leftGrip, rightGrip, follower);
 
         var switcher = Child("GunChange", truck, Vector3.Zero).AddComponent<GunChange>();
         switcher.Burger = burger.gameObject;
