@@ -119,6 +119,10 @@ public sealed class DesktopHost
         var script = _script is null ? null : new ScriptRunner(_script, runtime, Path.GetDirectoryName(_options.ScriptPath)!);
         if (script is not null && runtime.Renderer is { } drawing) runtime.Renderer = new ScriptedViewPass(drawing, script);
         var bot = _options.Autoplay is { } orders ? new Autoplay.AutoplayBot(orders, runtime) : null;
+        var cursor = new PointerCursor();
+        // Played runs never pause on their own; a window that never had the focus (a bare virtual display) cannot lose it.
+        var watchFocus = script is null && bot is null;
+        var hadFocus = false;
         var clock = Stopwatch.StartNew();
         var lastStart = clock.Elapsed;
         var frames = 0;
@@ -159,9 +163,16 @@ public sealed class DesktopHost
 
             var last = frames + 1 == _options.Frames || script?.QuitRequested == true || bot?.QuitRequested == true || Raylib.WindowShouldClose();
             feeder.Feed(input, runtime.Input);
+            if (watchFocus)
+            {
+                var focused = Raylib.IsWindowFocused();
+                if (hadFocus && !focused) runtime.Input.ReportFocusLost();
+                hadFocus = focused;
+            }
 
             Raylib.BeginDrawing();
             runtime.Tick(_options.FixedDt ?? realDt);
+            cursor.Update(runtime);
             toast.Advance(realDt);
             toast.Draw(scale);
             capture.AfterDraw();
