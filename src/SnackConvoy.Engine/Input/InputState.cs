@@ -70,6 +70,13 @@ public sealed class InputState
     /// <summary>Sets an axis ("Horizontal", "Vertical", "Mouse X", ...); it keeps its value until set again.</summary>
     public void SetAxis(string name, float value) => _axisSet[AxisSlot(name, create: true)] = value;
 
+    /// <summary>Adds to an axis for this frame only, keeping it within −1..1 (an on-screen stick on top of the keys).</summary>
+    internal void AddToAxis(string name, float value)
+    {
+        var slot = AxisSlot(name, create: true);
+        _axisFrame[slot] = Math.Clamp(_axisFrame[slot] + value, -1f, 1f);
+    }
+
     /// <summary>
     /// Reports pointer movement as the "Mouse X"/"Mouse Y" axes: <see cref="MouseAxisPerPixel"/> per reference
     /// pixel, X to the right and Y upwards. Hosts call it every frame, with zero when the pointer is still.
