@@ -45,6 +45,8 @@ internal static class LauncherRig
         var follower = gunner.AddComponent<AimFollower>();
         follower.launchers = [burger.transform, cucumber.transform, chicken.transform];
         follower.grips = grips.transform;
+        // Tipped as a launcher raised all the way, the handles sit on the hatch rim: the hands rest there until a food is picked.
+        follower.gripsAtRest = Rotation.Euler(-Burger_Gun.Limits.PitchMax, 180f, 0f);
         PlayerCharacter.Attach(gunner).onFigureBuilt = figure => GunnerRig.Attach(figure, leftGrip, rightGrip, follower);
 
         var switcher = Child("GunChange", truck, Vector3.Zero).AddComponent<GunChange>();

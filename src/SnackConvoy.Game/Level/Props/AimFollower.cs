@@ -1,3 +1,4 @@
+using System.Numerics;
 using SnackConvoy.Engine;
 using SnackConvoy.Engine.Animation.IK;
 using SnackConvoy.Engine.Mathematics;
@@ -6,7 +7,8 @@ namespace SnackConvoy.Game.Level.Props;
 
 /// <summary>
 /// Turns the character who holds the launcher toward where the chosen launcher points, upright; carries the grips
-/// along with that launcher's whole pose, and sets the character's gaze down its barrel.
+/// along with that launcher's whole pose, and sets the character's gaze down its barrel. With no launcher chosen
+/// yet, the grips rest where the rig put them for that and the gaze goes straight ahead.
 /// </summary>
 public sealed class AimFollower : Behaviour
 {
@@ -15,6 +17,7 @@ public sealed class AimFollower : Behaviour
 
     public Transform[] launchers = [];
     public Transform? grips;
+    public Quaternion gripsAtRest = Quaternion.Identity;
     public LookAtSolver? look;
 
     protected override void LateUpdate()
@@ -27,5 +30,7 @@ public sealed class AimFollower : Behaviour
             look?.target = launcher.position + launcher.forward * LookDistance;
             return;
         }
+        grips?.localRotation = gripsAtRest;
+        look?.target = transform.position + transform.forward * LookDistance;
     }
 }
