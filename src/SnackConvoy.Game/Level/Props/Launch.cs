@@ -25,9 +25,7 @@ public sealed class Launch : Behaviour
         else if (Input.GetKey("right")) transform.rotation = Rotation.Euler(0f, 0f, z - rateOfRotation);
 
         if (!Input.GetKeyDown("space")) return;
-        var body = GetComponent<Rigidbody>()!;
-        body.isKinematic = false;
-        body.velocity = transform.right * velocity;
+        KeyRelease.AlongOwnX(this, velocity);
         GetComponent<TrajectoryPredictor3D>()!.enabled = false;
         enabled = false;
     }

@@ -14,9 +14,7 @@ public sealed class SetVelocity : Behaviour
     protected override void Update()
     {
         if (!Input.GetKeyDown("space")) return;
-        var body = GetComponent<Rigidbody>()!;
-        body.isKinematic = false;
-        body.velocity = transform.right * velocity;
+        KeyRelease.AlongOwnX(this, velocity);
         transform.SetParent(null, worldPositionStays: true);
         enabled = false;
     }
