@@ -3,6 +3,7 @@ using SnackConvoy.Engine.Input;
 using SnackConvoy.Engine.UI;
 using SnackConvoy.Game.Level.Weapons;
 using SnackConvoy.Game.Shell;
+using SnackConvoy.Game.UI.Hud;
 
 namespace SnackConvoy.Game.UI;
 
@@ -19,10 +20,15 @@ public sealed class DesktopKeys : Behaviour
     public SettingScreen? settingScreen;
     public PauseMenu? pauseMenu;
 
+    private bool wasTyping;
+
     protected override void Update()
     {
         if (Input.focusLost) pauseMenu!.Pause(PauseMenu.FocusLostText);
-        if (UiEventSystem.Current.FocusedInputField is not null) return;
+        // The Enter that ends typing has already unfocused the field by now: it still belongs to the field.
+        var typing = wasTyping || UiEventSystem.Current.FocusedInputField is not null;
+        wasTyping = UiEventSystem.Current.FocusedInputField is not null;
+        if (typing) return;
 
         if (Input.GetKeyDown("escape")) Back();
         else if (Input.GetKeyDown("space") || Input.GetKeyDown("enter")) PressStart();

@@ -5,6 +5,7 @@ using SnackConvoy.Game.Shell;
 using SnackConvoy.Game.Tests.Level.Support;
 using SnackConvoy.Game.Tests.Support;
 using SnackConvoy.Game.UI;
+using SnackConvoy.Game.UI.Hud;
 
 namespace SnackConvoy.Game.Tests.UI;
 
@@ -130,12 +131,16 @@ public sealed class DesktopKeysTests : IDisposable
     }
 
     [Fact]
-    public void Typing_a_space_in_the_name_field_does_not_start()
+    public void Typing_a_space_and_the_Enter_that_ends_the_name_do_not_start()
     {
         _game.Host.Click("PlayerNameField");
         _game.Host.PressKey("space");
         _game.Host.Type(" ");
+        _game.Host.PressKey("enter");
         Assert.Equal(["StartScreen"], _game.ScreensOn());
+
+        _game.Host.PressKey("enter");
+        Assert.Equal(["LoadingScreen"], _game.ScreensOn());
     }
 
     [Theory]

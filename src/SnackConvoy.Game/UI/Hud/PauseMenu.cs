@@ -5,8 +5,9 @@ using SnackConvoy.Game.Level;
 using SnackConvoy.Game.Level.Weapons;
 using SnackConvoy.Game.Profile;
 using SnackConvoy.Game.Shell;
+using SnackConvoy.Game.UI;
 
-namespace SnackConvoy.Game.UI;
+namespace SnackConvoy.Game.UI.Hud;
 
 /// <summary>
 /// The pause panel over a running level. Pausing stops the game clock and holds the launchers, which would
@@ -72,18 +73,16 @@ public sealed class PauseMenu : Behaviour
         _held.Clear();
     }
 
+    // Every launcher of the level, whatever its kind, so none aims or fires under a button held over the panel.
     private void HoldLaunchers()
     {
-        if (!GunChange.change.IsAlive()) return;
-        foreach (var food in (ReadOnlySpan<GameObject?>)[GunChange.change.Burger, GunChange.change.cucumber, GunChange.change.Chicken])
+        var level = GamePlay.Instance.IsAlive() ? GamePlay.Instance.currentLevelObject : null;
+        if (!level.IsAlive()) return;
+        foreach (var launcher in level.GetComponentsInChildren<ILauncher>(includeInactive: true))
         {
-            if (food is null) continue;
-            foreach (var behaviour in food.GetComponents<Behaviour>())
-            {
-                if (!behaviour.enabled) continue;
-                behaviour.enabled = false;
-                _held.Add(behaviour);
-            }
+            if (launcher is not Behaviour { enabled: true } behaviour) continue;
+            behaviour.enabled = false;
+            _held.Add(behaviour);
         }
     }
 }
