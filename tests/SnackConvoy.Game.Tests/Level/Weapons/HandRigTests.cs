@@ -4,11 +4,11 @@ using SnackConvoy.Engine.Animation.IK;
 using SnackConvoy.Engine.Hosting;
 using SnackConvoy.Engine.Mathematics;
 using SnackConvoy.Game.Content.Store;
-using SnackConvoy.Game.UI.Store;
 using SnackConvoy.Game.Level.Weapons;
 using SnackConvoy.Game.Shell;
 using SnackConvoy.Game.Tests.Level.Support;
 using SnackConvoy.Game.Tests.Support;
+using SnackConvoy.Game.UI.Store;
 
 namespace SnackConvoy.Game.Tests.Level.Weapons;
 
