@@ -58,11 +58,5 @@ public class HandRigBenchmark
         _hands.Solve();
     }
 
-    private static Transform Joint(string name, Transform parent, Vector3 at)
-    {
-        var joint = new GameObject(name).transform;
-        joint.SetParent(parent, worldPositionStays: false);
-        joint.localPosition = at;
-        return joint;
-    }
+    private static Transform Joint(string name, Transform parent, Vector3 at) => new GameObject(name, parent, at).transform;
 }

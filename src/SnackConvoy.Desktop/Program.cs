@@ -1,6 +1,3 @@
 using SnackConvoy.Desktop.Hosting;
 
-// The scene the window opens with.
-var start = StartScenes.Game;
-
-return CommandLine.Invoke(args, options => Launch.Run(options, options.BenchScene is { } count ? BenchScene.For(count) : start));
+return CommandLine.Invoke(args, options => Launch.Run(options, StartScenes.For(options)));

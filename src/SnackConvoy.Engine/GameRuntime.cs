@@ -12,6 +12,9 @@ namespace SnackConvoy.Engine;
 /// </summary>
 public sealed class GameRuntime
 {
+    /// <summary>The seed every runtime starts with, so that a headless run is the same each time.</summary>
+    public const int DefaultSeed = 7;
+
     // One runtime per thread: the game has one thread, and parallel tests each get their own.
     [ThreadStatic] private static GameRuntime? _current;
 
@@ -51,6 +54,9 @@ public sealed class GameRuntime
     public UI.UiEventSystem Ui { get; }
     public OverlayCanvas Overlay { get; } = new();
     public ComponentRegistry Registry { get; } = new();
+
+    /// <summary>The game's dice; a host that wants other chances reseeds them before the game starts.</summary>
+    public Mathematics.GameRandom Random { get; } = new(DefaultSeed);
 
     /// <summary>Draws the scene; the headless host leaves it empty.</summary>
     public IRenderPass? Renderer { get; set; }
@@ -114,15 +120,7 @@ public sealed class GameRuntime
 
     private void RunRenderer()
     {
-        if (Renderer is null) return;
-        try
-        {
-            Renderer.Render(this);
-        }
-        catch (Exception e)
-        {
-            Logging.Log.Exception(e, "renderer");
-        }
+        if (Renderer is not null) FaultGuard.Run(Renderer, "Render", this, static r => r.Renderer!.Render(r));
     }
 
     private void RunFixedSteps()
@@ -132,8 +130,7 @@ public sealed class GameRuntime
         Clock.InFixedStep = true;
         try
         {
-            // A hair of slack keeps a 0.02 s frame at exactly one 0.02 s step despite rounding.
-            while (Clock.Accumulator + 1e-7 >= step)
+            while (GameClock.Reached(Clock.Accumulator, step))
             {
                 Clock.Accumulator -= step;
                 Clock.AdvanceFixed();
@@ -163,17 +160,12 @@ public sealed class GameRuntime
     }
 
     /// <summary>Runs a piece of game code; a fault is logged with its stack and the frame goes on.</summary>
-    internal void Guard(Component owner, Action action)
-    {
-        try
-        {
-            action();
-        }
-        catch (Exception e)
-        {
-            Logging.Log.Exception(e, $"{owner} in {CurrentPhase}");
-        }
-    }
+    internal void Guard(Component owner, Action action) => FaultGuard.Run(owner, PhaseName, action);
+
+    /// <summary>The step a fault in game code is told under: the phase of the frame it happened in.</summary>
+    internal string PhaseName => PhaseNames[(int)CurrentPhase];
+
+    private static readonly string[] PhaseNames = Enum.GetNames<FramePhase>();
 
     public T? FindObjectOfType<T>(bool includeInactive) where T : class
     {

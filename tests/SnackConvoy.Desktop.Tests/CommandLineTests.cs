@@ -22,13 +22,13 @@ public sealed class CommandLineTests : IDisposable
         var script = Path.Combine(_dir, "play.txt");
         File.WriteAllText(script, "quit\n");
         var (code, o, error) = Run("--data-dir", Path.Combine(_dir, "data"), "--width", "800", "--height", "600", "--fullscreen",
-            "--fixed-dt", "0.016", "--frames", "5", "--screenshot", Path.Combine(_dir, "s.png"), "--script", script,
+            "--fixed-dt", "0.016", "--seed", "7", "--frames", "5", "--screenshot", Path.Combine(_dir, "s.png"), "--script", script,
             "--report", Path.Combine(_dir, "r.json"));
         Assert.Equal("", error);
         Assert.Equal(0, code);
         Assert.Equal(new DesktopOptions
         {
-            DataDir = Path.Combine(_dir, "data"), Width = 800, Height = 600, Fullscreen = true, FixedDt = 0.016f, Frames = 5,
+            DataDir = Path.Combine(_dir, "data"), Width = 800, Height = 600, Fullscreen = true, FixedDt = 0.016f, Seed = 7, Frames = 5,
             ScreenshotPath = Path.Combine(_dir, "s.png"), ScriptPath = script, ReportPath = Path.Combine(_dir, "r.json"),
         }, o);
     }
@@ -38,6 +38,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--width", "10")]
     [InlineData("--fixed-dt", "0")]
     [InlineData("--fixed-dt", "fast")]
+    [InlineData("--seed", "lucky")]
     [InlineData("--frames", "0")]
     [InlineData("--frames")]
     [InlineData("--script", "{dir}/missing.txt")]
@@ -55,6 +56,16 @@ public sealed class CommandLineTests : IDisposable
         Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.StartsWith("SnackConvoy: ", error);
         Assert.DoesNotContain("   at ", error);
+    }
+
+    [Fact]
+    public void The_game_leaves_the_benchmark_options_to_the_window_benchmark()
+    {
+        var error = new StringWriter();
+        var code = CommandLine.Invoke(["--data-dir", Path.Combine(_dir, "data"), "--bench-scene", "5"], o => Launch.Run(o, StartScenes.For(o)), error);
+        Assert.Equal(2, code);
+        Assert.Contains("bench/SnackConvoy.Bench", error.ToString());
+        Assert.Equal(StartScenes.Game, StartScenes.For(new DesktopOptions { DataDir = _dir }));
     }
 
     [Theory]

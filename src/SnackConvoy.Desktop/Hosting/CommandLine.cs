@@ -45,6 +45,12 @@ public static class CommandLine
         HelpName = "SECONDS",
     };
 
+    private static readonly Option<int?> SeedOption = new("--seed")
+    {
+        Description = "Seed the game's dice with N, so that a scripted run plays the same every time (default: a new seed each run).",
+        HelpName = "N",
+    };
+
     private static readonly Option<int?> FramesOption = new("--frames")
     {
         Description = "Quit after this many frames.",
@@ -97,7 +103,7 @@ public static class CommandLine
     {
         var root = new RootCommand("Snack Convoy: drive the route, feed the zombies.")
         {
-            DataDirOption, WidthOption, HeightOption, FullscreenOption, FixedDtOption, FramesOption,
+            DataDirOption, WidthOption, HeightOption, FullscreenOption, FixedDtOption, SeedOption, FramesOption,
             ScreenshotOption, ScriptOption, ReportOption, BenchPlainOption, BenchSceneOption, AutoplayOption, LevelsOption,
         };
         root.SetAction(result => run(Read(result)));
@@ -161,6 +167,7 @@ public static class CommandLine
             Height = height,
             Fullscreen = result.GetValue(FullscreenOption),
             FixedDt = fixedDt,
+            Seed = result.GetValue(SeedOption),
             Frames = frames,
             ScreenshotPath = OutputFile("--screenshot", result.GetValue(ScreenshotOption)),
             ScriptPath = InputFile("--script", result.GetValue(ScriptOption)),

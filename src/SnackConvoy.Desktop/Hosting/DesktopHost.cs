@@ -8,6 +8,7 @@ using SnackConvoy.Desktop.Scripting;
 using SnackConvoy.Desktop.Services;
 using SnackConvoy.Engine;
 using SnackConvoy.Engine.Audio;
+using SnackConvoy.Engine.Input;
 using SnackConvoy.Engine.Logging;
 using SnackConvoy.Engine.Services;
 
@@ -39,21 +40,23 @@ public sealed class DesktopHost
 
     public int Run()
     {
-        if (!DisplayProbe.CanOpenWindow(out var problem))
+        using (var probe = DisplayProbe.Connect(out var problem))
         {
-            Console.Error.WriteLine($"SnackConvoy: cannot open a window: {problem}; on a machine without a display, run it under xvfb-run");
-            return 1;
-        }
-
-        var flags = ConfigFlags.ResizableWindow;
-        if (!Uncapped) flags |= ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(flags);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(_options.Width, _options.Height, Title);
-        if (!Raylib.IsWindowReady())
-        {
-            Console.Error.WriteLine("SnackConvoy: cannot open a window");
-            return 1;
+            if (probe is null)
+            {
+                Console.Error.WriteLine($"SnackConvoy: cannot open a window: {problem}; on a machine without a display, run it under xvfb-run");
+                return 1;
+            }
+            var flags = ConfigFlags.ResizableWindow;
+            if (!Uncapped) flags |= ConfigFlags.VSyncHint;
+            Raylib.SetConfigFlags(flags);
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.InitWindow(_options.Width, _options.Height, Title);
+            if (!Raylib.IsWindowReady())
+            {
+                Console.Error.WriteLine($"SnackConvoy: cannot open a window on display {Environment.GetEnvironmentVariable("DISPLAY")}");
+                return 1;
+            }
         }
         // Escape belongs to the game (back, pause), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -62,7 +65,7 @@ public sealed class DesktopHost
         var audio = RaylibAudioBackend.Open();
         try
         {
-            return _options.BenchPlain is { } cubes ? PlainBench.Run(cubes, _options, _report) : RunGame(audio);
+            return _start.Loop is { } loop ? loop(_options, _report) : RunGame(audio);
         }
         finally
         {
@@ -101,8 +104,9 @@ public sealed class DesktopHost
         {
             var timed = new TimedRenderPass(renderer);
             runtime.Renderer = timed;
-            _start.Register(runtime);
-            runtime.Scenes.LoadNow(_start.Name);
+            // A player gets new chances every run; --seed makes a run repeatable.
+            runtime.Random.Reseed(_options.Seed ?? Environment.TickCount);
+            _start.Open(runtime);
             var code = Loop(runtime, audio as RaylibAudioBackend, notifications, capture, toast);
             var summary = $"{_report.Frames} frames, {_report.AverageMs:0.000} ms a frame on average, {timed.AverageMs:0.000} ms of it in the renderer; {renderer.MeshesDrawn} meshes in the last frame";
             Log.Debug(summary);
@@ -173,7 +177,7 @@ public sealed class DesktopHost
             Raylib.BeginDrawing();
             runtime.Tick(_options.FixedDt ?? realDt);
             cursor.Update(runtime);
-            toast.Advance(realDt);
+            toast.Advance(runtime.Clock.unscaledDeltaTime);
             toast.Draw(scale);
             capture.AfterDraw();
             if (script?.ScreenshotThisFrame is { } shot) Save(shot);

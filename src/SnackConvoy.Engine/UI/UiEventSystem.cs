@@ -1,6 +1,5 @@
 using System.Numerics;
 using SnackConvoy.Engine.Input;
-using SnackConvoy.Engine.Logging;
 
 namespace SnackConvoy.Engine.UI;
 
@@ -63,23 +62,16 @@ public sealed class UiEventSystem
 
     internal void Process()
     {
-        try
+        FaultGuard.Run(this, "Input", this, static ui =>
         {
-            ProcessPointer(_runtime.Input);
-            ProcessWheel(_runtime.Input);
-            ProcessTyping(_runtime.Input);
-            ClampScrollViews();
-            FeedJoysticks(_runtime.Input);
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e, "UI event system");
-        }
-        finally
-        {
-            // Handlers may have opened or closed panels; ask again when someone wants to know.
-            _pointerTargetKnown = false;
-        }
+            ui.ProcessPointer(ui._runtime.Input);
+            ui.ProcessWheel(ui._runtime.Input);
+            ui.ProcessTyping(ui._runtime.Input);
+            ui.ClampScrollViews();
+            ui.FeedJoysticks(ui._runtime.Input);
+        });
+        // Handlers may have opened or closed panels; ask again when someone wants to know.
+        _pointerTargetKnown = false;
     }
 
     private void ProcessPointer(InputState input)

@@ -27,13 +27,7 @@ public class IKSolverTests
         arm.hand = Joint("Hand_" + side, arm.forearm, new Vector3(0f, -Bone, 0f));
     }
 
-    private static Transform Joint(string name, Transform parent, Vector3 at)
-    {
-        var joint = new GameObject(name).transform;
-        joint.SetParent(parent, worldPositionStays: false);
-        joint.localPosition = at;
-        return joint;
-    }
+    private static Transform Joint(string name, Transform parent, Vector3 at) => new GameObject(name, parent, at).transform;
 
     public static TheoryData<Vector3> ReachableGrips => new()
     {

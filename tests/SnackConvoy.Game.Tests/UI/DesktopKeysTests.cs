@@ -2,7 +2,6 @@ using SnackConvoy.Engine;
 using SnackConvoy.Game.Content.Hud;
 using SnackConvoy.Game.Level.Weapons;
 using SnackConvoy.Game.Shell;
-using SnackConvoy.Game.Tests.Level.Support;
 using SnackConvoy.Game.Tests.Support;
 using SnackConvoy.Game.UI;
 using SnackConvoy.Game.UI.Hud;
@@ -17,7 +16,6 @@ public sealed class DesktopKeysTests : IDisposable
 
     public DesktopKeysTests()
     {
-        LevelWorld.ResetLevelStatics();
         _game.LaunchSample();
         _game.Host.StepSeconds(0.2f);
     }

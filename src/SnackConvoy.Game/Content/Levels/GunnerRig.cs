@@ -50,9 +50,8 @@ internal static class GunnerRig
         follower.look = look;
 
         // Built switched off, so both wake with their references in place.
-        var rig = new GameObject("HandRig");
+        var rig = new GameObject("HandRig", root);
         rig.SetActive(false);
-        rig.transform.SetParent(root, worldPositionStays: false);
         var second = rig.AddComponent<SecondHandGun>();
         second.aim = aim;
         second.iK = ik;
@@ -67,9 +66,7 @@ internal static class GunnerRig
     /// <summary>A grip for one hand: the wrist sits behind the handle, the hand reaching forward round it.</summary>
     public static Transform Grip(string name, Transform holder, Vector3 handle)
     {
-        var grip = new GameObject(name).transform;
-        grip.SetParent(holder, worldPositionStays: false);
-        grip.localPosition = handle - new Vector3(0f, 0f, CharacterFigure.HandReach);
+        var grip = new GameObject(name, holder, handle - new Vector3(0f, 0f, CharacterFigure.HandReach)).transform;
         // The hand's -y points out of the wrist: turned forward, onto the handle.
         grip.localRotation = Rotation.Euler(-90f, 0f, 0f);
         return grip;

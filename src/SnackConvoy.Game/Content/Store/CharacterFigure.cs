@@ -34,15 +34,15 @@ public static class CharacterFigure
 
         var root = new GameObject(name);
         var animator = root.AddComponent<Animator>();
-        var body = Part("Body", root, new Vector3(0f, hipHeight, 0f));
+        var body = new GameObject("Body", root, new Vector3(0f, hipHeight, 0f));
 
-        var torso = Part(DressNodeName, body, Vector3.Zero);
+        var torso = new GameObject(DressNodeName, body, Vector3.Zero);
         var cloth = torso.AddComponent<SkinnedMeshRenderer>();
         cloth.sharedMesh = Torso(g, h);
         cloth.sharedMaterial = new Material(Color.white, name + "_Dress") { mainTexture = dress, shininess = 8f };
         cloth.castShadow = true;
 
-        var head = Part("Head", body, new Vector3(0f, 0.84f * h, 0f));
+        var head = new GameObject("Head", body, new Vector3(0f, 0.84f * h, 0f));
         Mesh(head, HeadMesh(look), skinned);
 
         var limbColor = Hex(robot ? look.Hair : look.Skin);
@@ -51,8 +51,8 @@ public static class CharacterFigure
         var right = Arm("R", body, new Vector3(shoulderX, 0.68f * h, 0f), h, g, limbColor, Hex(look.Skin), skinned);
 
         var legColor = Hex(robot ? look.Hair : Trousers);
-        var legLeft = Part("Leg_L", body, new Vector3(-0.14f * g, 0f, 0f));
-        var legRight = Part("Leg_R", body, new Vector3(0.14f * g, 0f, 0f));
+        var legLeft = new GameObject("Leg_L", body, new Vector3(-0.14f * g, 0f, 0f));
+        var legRight = new GameObject("Leg_R", body, new Vector3(0.14f * g, 0f, 0f));
         foreach (var leg in new[] { legLeft, legRight }) Mesh(leg, LegMesh(legLength, g, legColor, Hex(look.Shoes)), skinned);
 
         var player = root.AddComponent<DanceMotionPlayer>();
@@ -152,11 +152,11 @@ public static class CharacterFigure
         float h, float g, Color sleeve, Color skin, Material material)
     {
         var radius = 0.08f * MathF.Sqrt(g);
-        var upperArm = Part("Arm_" + side, body, shoulder);
+        var upperArm = new GameObject("Arm_" + side, body, shoulder);
         Mesh(upperArm, LimbMesh(UpperArmLength * h, radius, sleeve, "UpperArm"), material);
-        var forearm = Part("Forearm_" + side, upperArm, new Vector3(0f, -UpperArmLength * h, 0f));
+        var forearm = new GameObject("Forearm_" + side, upperArm, new Vector3(0f, -UpperArmLength * h, 0f));
         Mesh(forearm, LimbMesh(ForearmLength * h, radius * 0.95f, sleeve, "Forearm"), material);
-        var hand = Part("Hand_" + side, forearm, new Vector3(0f, -ForearmLength * h, 0f));
+        var hand = new GameObject("Hand_" + side, forearm, new Vector3(0f, -ForearmLength * h, 0f));
         Mesh(hand, new MeshBuilder().Ball(new Vector3(0f, -HandReach, 0f), 0.095f, skin).Build("Hand"), material);
         return (upperArm.transform, forearm.transform, hand.transform);
     }
@@ -170,14 +170,6 @@ public static class CharacterFigure
         b.Limb(Vector3.Zero, new Vector3(0f, -length + 0.12f, 0f), 0.105f * MathF.Sqrt(g), trousers);
         b.RoundedBox(new Vector3(0f, -length + 0.02f, 0.06f), new Vector3(0.2f, 0.13f, 0.32f), 0.05f, shoe);
         return b.Build("Leg");
-    }
-
-    private static GameObject Part(string name, GameObject parent, Vector3 at)
-    {
-        var part = new GameObject(name);
-        part.transform.SetParent(parent.transform, worldPositionStays: false);
-        part.transform.localPosition = at;
-        return part;
     }
 
     private static void Mesh(GameObject part, Mesh mesh, Material material)

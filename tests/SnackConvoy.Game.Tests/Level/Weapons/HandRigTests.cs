@@ -6,7 +6,6 @@ using SnackConvoy.Engine.Mathematics;
 using SnackConvoy.Game.Content.Store;
 using SnackConvoy.Game.Level.Weapons;
 using SnackConvoy.Game.Shell;
-using SnackConvoy.Game.Tests.Level.Support;
 using SnackConvoy.Game.Tests.Support;
 using SnackConvoy.Game.UI.Store;
 
@@ -107,7 +106,6 @@ public sealed class HandRigTests
     public void The_gunner_holds_the_launcher_grips_and_looks_down_the_barrel_at_every_aim()
     {
         using var game = new TestGame(frameTime: 0.02f);
-        LevelWorld.ResetLevelStatics();
         game.LaunchSample();
         game.Host.StepSeconds(0.2f);
         var truck = GamePlay.Instance!.currentLevelObject!.transform.Find("Truck")!;
