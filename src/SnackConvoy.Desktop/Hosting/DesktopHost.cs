@@ -124,9 +124,8 @@ public sealed class DesktopHost
         if (script is not null && runtime.Renderer is { } drawing) runtime.Renderer = new ScriptedViewPass(drawing, script);
         var bot = _options.Autoplay is { } orders ? new Autoplay.AutoplayBot(orders, runtime) : null;
         var cursor = new PointerCursor();
-        // Played runs never pause on their own; a window that never had the focus (a bare virtual display) cannot lose it.
-        var watchFocus = script is null && bot is null;
-        var hadFocus = false;
+        // Played runs never pause on their own.
+        var focus = new FocusWatch(watching: script is null && bot is null);
         var clock = Stopwatch.StartNew();
         var lastStart = clock.Elapsed;
         var frames = 0;
@@ -167,12 +166,7 @@ public sealed class DesktopHost
 
             var last = frames + 1 == _options.Frames || script?.QuitRequested == true || bot?.QuitRequested == true || Raylib.WindowShouldClose();
             feeder.Feed(input, runtime.Input);
-            if (watchFocus)
-            {
-                var focused = Raylib.IsWindowFocused();
-                if (hadFocus && !focused) runtime.Input.ReportFocusLost();
-                hadFocus = focused;
-            }
+            if (focus.Lost(Raylib.IsWindowFocused())) runtime.Input.ReportFocusLost();
 
             Raylib.BeginDrawing();
             runtime.Tick(_options.FixedDt ?? realDt);
