@@ -118,6 +118,20 @@ public sealed class GameRuntime
         CurrentPhase = FramePhase.Idle;
     }
 
+    /// <summary>
+    /// The host is closing the game: every behaviour of an active object hears it once, in scene order, each on its
+    /// own so that one fault does not keep the others from their last word.
+    /// </summary>
+    public void Quit()
+    {
+        MakeCurrent();
+        var behaviours = Scene.AllObjects().Where(o => o.activeInHierarchy).SelectMany(o => o.Components).OfType<Behaviour>().ToList();
+        foreach (var behaviour in behaviours)
+        {
+            if (!behaviour.IsDestroyed) FaultGuard.Run(behaviour, "OnApplicationQuit", behaviour.RunApplicationQuit);
+        }
+    }
+
     private void RunRenderer()
     {
         if (Renderer is not null) FaultGuard.Run(Renderer, "Render", this, static r => r.Renderer!.Render(r));

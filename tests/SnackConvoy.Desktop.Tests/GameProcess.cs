@@ -58,6 +58,8 @@ internal static class GameProcess
         foreach (var a in arguments) start.ArgumentList.Add(a);
         // The save key comes from the settings file beside the executable, not from whoever runs the tests.
         start.Environment.Remove("SNACKCONVOY_SAVE_KEY");
+        // Without the session's runtime folder the game sees no per-user timers, so a test run leaves no reminders behind.
+        start.Environment.Remove("XDG_RUNTIME_DIR");
         foreach (var (key, value) in environment ?? new Dictionary<string, string>()) start.Environment[key] = value;
 
         using var process = Process.Start(start)!;

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using Raylib_cs;
 using SnackConvoy.Desktop.Audio;
 using SnackConvoy.Desktop.Input;
-using SnackConvoy.Desktop.Overlay;
 using SnackConvoy.Desktop.Rendering;
 using SnackConvoy.Desktop.Scripting;
 using SnackConvoy.Desktop.Services;
@@ -77,11 +76,10 @@ public sealed class DesktopHost
 
     private int RunGame(IAudioBackend audio)
     {
-        using var toast = new Toast();
         SceneRenderer? renderer = null;
         var launcher = new ProcessLauncher();
         var dataFolder = new DiskDataFolder(_options.DataDir);
-        var notifications = new DesktopNotifications(dataFolder.Root, launcher);
+        var notifications = new DesktopNotifications(dataFolder.Root, launcher, timers: UserTimers.Detect(launcher, dataFolder.Root));
         GameRuntime? runtime = null;
         var capture = new DesktopScreenCapture(dataFolder, () => runtime?.CurrentPhase ?? FramePhase.Idle);
         var services = new DeviceServices
@@ -92,7 +90,7 @@ public sealed class DesktopHost
             Resources = new ResourceRegistry(),
             Vibrator = new DesktopVibrator((seconds, strength) => renderer?.Shake(seconds, strength)),
             Notifications = notifications,
-            ShareSheet = new DesktopShareSheet(dataFolder.Root, Raylib.SetClipboardText, toast.Show),
+            ShareSheet = new DesktopShareSheet(dataFolder.Root, Raylib.SetClipboardText, Raylib.GetClipboardText_, launcher),
             AppBridge = new DesktopAppBridge(DesktopEntries.Scan(DesktopEntries.ApplicationFolders()), launcher),
             Analytics = new JsonLinesAnalytics(dataFolder.Root),
             ScreenCapture = capture,
@@ -107,7 +105,9 @@ public sealed class DesktopHost
             // A player gets new chances every run; --seed makes a run repeatable.
             runtime.Random.Reseed(_options.Seed ?? Environment.TickCount);
             _start.Open(runtime);
-            var code = Loop(runtime, audio as RaylibAudioBackend, notifications, capture, toast);
+            var code = Loop(runtime, audio as RaylibAudioBackend, notifications, capture);
+            // Closing by any road (window, frame count, script) gives the game its last word, e.g. to plan reminders.
+            runtime.Quit();
             var summary = $"{_report.Frames} frames, {_report.AverageMs:0.000} ms a frame on average, {timed.AverageMs:0.000} ms of it in the renderer; {renderer.MeshesDrawn} meshes in the last frame";
             Log.Debug(summary);
             if (_options.ReportPath is not null) Console.WriteLine($"SnackConvoy: {summary}");
@@ -116,7 +116,7 @@ public sealed class DesktopHost
     }
 
     private int Loop(GameRuntime runtime, RaylibAudioBackend? audio, DesktopNotifications notifications,
-        DesktopScreenCapture capture, Toast toast)
+        DesktopScreenCapture capture)
     {
         var window = new WindowInput();
         var feeder = new InputFeeder();
@@ -171,8 +171,6 @@ public sealed class DesktopHost
             Raylib.BeginDrawing();
             runtime.Tick(_options.FixedDt ?? realDt);
             cursor.Update(runtime);
-            toast.Advance(runtime.Clock.unscaledDeltaTime);
-            toast.Draw(scale);
             capture.AfterDraw();
             if (script?.ScreenshotThisFrame is { } shot) Save(shot);
             if (last && _options.ScreenshotPath is { } final) Save(final);

@@ -6,6 +6,7 @@ using SnackConvoy.Game.Level.Route;
 using SnackConvoy.Game.Level.Weapons;
 using SnackConvoy.Game.Level.Zombies;
 using SnackConvoy.Game.Profile;
+using SnackConvoy.Game.Services;
 using SnackConvoy.Game.UI;
 
 namespace SnackConvoy.Game.Shell;
@@ -57,5 +58,7 @@ public static class GameBoot
         Mover.mover = null;
         ZombieBehaviour.instance = null;
         GunChange.change = null;
+        LocalNotificationController.Instance = null;
+        ShareController.Instance = null;
     }
 }

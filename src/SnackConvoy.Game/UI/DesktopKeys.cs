@@ -19,6 +19,7 @@ public sealed class DesktopKeys : Behaviour
     public StoreScreen? storeScreen;
     public SettingScreen? settingScreen;
     public PauseMenu? pauseMenu;
+    public SharePanel? sharePanel;
 
     private bool wasTyping;
 
@@ -37,18 +38,19 @@ public sealed class DesktopKeys : Behaviour
 
     private void Back()
     {
-        if (storeScreen!.NotEnoughCoinPopup!.activeInHierarchy) storeScreen.OnOkButtonPressedInNotEnoughCoin();
+        if (sharePanel!.gameObject.activeInHierarchy) sharePanel.OnCloseButtonPressed();
+        else if (storeScreen!.NotEnoughCoinPopup!.activeInHierarchy) storeScreen.OnOkButtonPressedInNotEnoughCoin();
         else if (storeScreen.gameObject.activeInHierarchy) storeScreen.OnCloseButtonPressed();
         else if (settingScreen!.gameObject.activeInHierarchy) settingScreen.OnCloseButtonPressed();
         else if (pauseMenu!.IsPaused) pauseMenu.OnResumeButtonPressed();
         else pauseMenu.Pause(PauseMenu.ByKeyText);
     }
 
-    // Only from the bare start screen: with the store or settings over it, Start is out of reach.
+    // Only from the bare start screen: with the store, settings or share panel over it, Start is out of reach.
     private void PressStart()
     {
         if (!startScreen!.gameObject.activeInHierarchy || storeScreen!.gameObject.activeInHierarchy ||
-            settingScreen!.gameObject.activeInHierarchy) return;
+            settingScreen!.gameObject.activeInHierarchy || sharePanel!.gameObject.activeInHierarchy) return;
         startScreen.OnStartButtonPressed();
     }
 

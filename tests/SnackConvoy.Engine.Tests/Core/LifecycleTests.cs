@@ -70,6 +70,35 @@ public class LifecycleTests
         Assert.Same(container.transform, made.transform.parent);
     }
 
+    [Fact]
+    public void Closing_the_game_tells_each_behaviour_of_an_active_object_once_and_a_fault_stops_no_other()
+    {
+        var first = new GameObject("first").AddComponent<QuitProbe>();
+        first.Heard = _calls;
+        var faulty = new GameObject("faulty").AddComponent<QuitProbe>();
+        faulty.Heard = null;
+        var off = new GameObject("off");
+        off.AddComponent<QuitProbe>().Heard = _calls;
+        off.SetActive(false);
+        var child = new GameObject("child");
+        child.transform.SetParent(first.transform);
+        var disabled = child.AddComponent<QuitProbe>();
+        disabled.Heard = _calls;
+        disabled.enabled = false;
+
+        _host.Runtime.Quit();
+
+        Assert.Equal(["first.OnApplicationQuit", "child.OnApplicationQuit"], _calls);
+    }
+
+    private sealed class QuitProbe : Behaviour
+    {
+        public List<string>? Heard;
+
+        // A probe without a list fails, as a faulty behaviour would.
+        protected override void OnApplicationQuit() => Heard!.Add($"{name}.OnApplicationQuit");
+    }
+
     private sealed class AwakeProbe : Behaviour
     {
         public Action? OnAwake;

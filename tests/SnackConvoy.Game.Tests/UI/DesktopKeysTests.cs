@@ -117,6 +117,21 @@ public sealed class DesktopKeysTests : IDisposable
     }
 
     [Fact]
+    public void Esc_closes_the_share_panel_before_the_settings_under_it()
+    {
+        _game.Host.Click("Button_Setting");
+        _game.Host.Click("Button_ShareText");
+        var share = _game.Runtime.Scene.FindByLoosePath("SharePanel", activeOnly: false)!;
+        Assert.True(share.activeSelf);
+
+        _game.Host.PressKey("escape");
+        Assert.False(share.activeSelf);
+        Assert.Equal(["StartScreen", "SettingScreen"], _game.ScreensOn());
+        _game.Host.PressKey("escape");
+        Assert.Equal(["StartScreen"], _game.ScreensOn());
+    }
+
+    [Fact]
     public void Esc_closes_the_store_pop_up_before_the_store()
     {
         _game.Host.Click("Button_Store");
