@@ -2,7 +2,6 @@ using SnackConvoy.Engine;
 using SnackConvoy.Engine.Input;
 using SnackConvoy.Engine.UI;
 using SnackConvoy.Game.Level.Weapons;
-using SnackConvoy.Game.Shell;
 using SnackConvoy.Game.UI.Hud;
 
 namespace SnackConvoy.Game.UI;
