@@ -18,7 +18,7 @@ internal static class GunnerRig
 {
     /// <summary>Shoulders this far above the launcher's pivot and this far behind it.</summary>
     private const float ShoulderHeight = 0.3f;
-    private const float StandBack = 0.78f;
+    public const float StandBack = 0.78f;
 
     /// <summary>How much of the barrel's raise the body leans with.</summary>
     private const float Lean = 0.1f;

@@ -39,7 +39,7 @@ internal static class LauncherRig
         // The gunner and the grips turn about the launchers' pivot, so the hands stay on the handles as the aim swings.
         var gunner = new GameObject("Gunner", mount, Vector3.Zero);
         gunner.transform.localRotation = Rotation.Euler(0f, 180f, 0f);
-        Look(new GameObject("Hatch", gunner, new Vector3(0f, -0.02f, -0.78f)), FoodMeshes.Hatch, "Hatch");
+        Look(new GameObject("Hatch", gunner, new Vector3(0f, -0.02f, -GunnerRig.StandBack)), FoodMeshes.Hatch, "Hatch");
         var grips = new GameObject("Grips", mount, Vector3.Zero);
         grips.transform.localRotation = Rotation.Euler(0f, 180f, 0f);
         var leftGrip = GunnerRig.Grip("Grip_L", grips.transform, FoodMeshes.RightHandle with { X = -FoodMeshes.RightHandle.X });
