@@ -114,13 +114,16 @@ public sealed class HandRigTests
         var look = gunner.GetComponentInChildren<LookAtSolver>()!;
         game.Host.Click("Button_Start");
         game.Host.StepSeconds(1.2f);
+        // No food picked yet: the grips rest low, on the hatch rim, and the hands are on them there.
+        Assert.True(Vector3.Distance(hold.ik!.rightHandEffector.bone!.position, hold.rightHand!.transform.position) < 0.01f);
+        Assert.True(hold.rightHand.transform.position.Y < gunner.position.Y + 0.05f);
         game.Host.Click("Button_Burger");
 
         foreach (var drag in new[] { new Vector2(0f, 300f), new Vector2(-200f, -600f) })
         {
             game.Host.Drag(new Vector2(640f, 360f), drag, 10);
-            Assert.True(Vector3.Distance(hold.ik!.leftHandEffector.bone!.position, hold.leftHand!.transform.position) < 0.01f);
-            Assert.True(Vector3.Distance(hold.ik.rightHandEffector.bone!.position, hold.rightHand!.transform.position) < 0.01f);
+            Assert.True(Vector3.Distance(hold.ik.leftHandEffector.bone!.position, hold.leftHand!.transform.position) < 0.01f);
+            Assert.True(Vector3.Distance(hold.ik.rightHandEffector.bone!.position, hold.rightHand.transform.position) < 0.01f);
             var barrel = GunChange.change!.Burger!.transform.forward;
             var head = look.head!;
             Assert.True(VectorMath.Angle(head.forward, look.target - head.position) < 2f);
