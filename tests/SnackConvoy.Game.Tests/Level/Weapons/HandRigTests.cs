@@ -11,7 +11,7 @@ using SnackConvoy.Game.UI.Store;
 
 namespace SnackConvoy.Game.Tests.Level.Weapons;
 
-/// <summary>The two hand-rig behaviours on a store figure, and the gunner on the truck of a spawned level.</summary>
+/// <summary>The two hand-rig behaviours on a store figure, and the gunner on the truck of each level kind.</summary>
 [Collection("Game")]
 public sealed class HandRigTests
 {
@@ -102,14 +102,16 @@ public sealed class HandRigTests
         Assert.True(VectorMath.Angle(head.forward, rig.Look.target - head.position) < 1f);
     }
 
-    [Fact]
-    public void The_gunner_holds_the_launcher_grips_and_looks_down_the_barrel_at_every_aim()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_gunner_holds_the_launcher_grips_and_looks_down_the_barrel_at_every_aim(int levelKind)
     {
         using var game = new TestGame(frameTime: 0.02f);
+        game.Prefs.SetInt(LevelKindChoice.PreferenceKey, levelKind);
         game.LaunchSample();
         game.Host.StepSeconds(0.2f);
-        var truck = GamePlay.Instance!.currentLevelObject!.transform.Find("Truck")!;
-        var gunner = truck.Find("LauncherMount/Gunner")!;
+        var gunner = game.Runtime.Scene.FindByLoosePath("LauncherMount/Gunner")!.transform;
         var hold = gunner.GetComponentInChildren<HoldGun>()!;
         var look = gunner.GetComponentInChildren<LookAtSolver>()!;
         game.Host.Click("Button_Start");
