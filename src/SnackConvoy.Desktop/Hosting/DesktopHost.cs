@@ -128,7 +128,11 @@ public sealed class DesktopHost
         var window = new WindowInput();
         var feeder = new InputFeeder();
         var script = _script is null ? null : new ScriptRunner(_script, runtime, Path.GetDirectoryName(_options.ScriptPath)!);
+        if (script is not null && runtime.Renderer is { } drawing) runtime.Renderer = new ScriptedViewPass(drawing, script);
         var bot = _options.Autoplay is { } orders ? new Autoplay.AutoplayBot(orders, runtime) : null;
+        var cursor = new PointerCursor();
+        // Played runs never pause on their own.
+        var focus = new FocusWatch(watching: script is null && bot is null);
         var clock = Stopwatch.StartNew();
         var lastStart = clock.Elapsed;
         var frames = 0;
@@ -169,10 +173,12 @@ public sealed class DesktopHost
 
             var last = frames + 1 == _options.Frames || script?.QuitRequested == true || bot?.QuitRequested == true || Raylib.WindowShouldClose();
             feeder.Feed(input, runtime.Input);
+            if (focus.Lost(Raylib.IsWindowFocused())) runtime.Input.ReportFocusLost();
 
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             Raylib.BeginDrawing();
             runtime.Tick(_options.FixedDt ?? realDt);
+            cursor.Update(runtime);
             capture.AfterDraw();
             if (script?.ScreenshotThisFrame is { } shot) Save(shot);
             if (last && _options.ScreenshotPath is { } final) Save(final);
