@@ -110,7 +110,7 @@ public sealed class DesktopHost
             if (_options.LevelKind is { } kind) services.Preferences.SetInt(Game.Shell.LevelKindChoice.PreferenceKey, kind);
             var build = Stopwatch.StartNew();
             _start.Open(runtime);
-            renderer.Prepare(runtime);
+            FaultGuard.Run(renderer, "Prepare", () => renderer.Prepare(runtime));
             _report.SceneBuildMs = build.Elapsed.TotalMilliseconds;
             var code = Loop(runtime, audio as RaylibAudioBackend, notifications, capture);
             // Closing by any road (window, frame count, script) gives the game its last word, e.g. to plan reminders.
