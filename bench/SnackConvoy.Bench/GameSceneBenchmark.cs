@@ -1,7 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using SnackConvoy.Engine.Hosting;
-using SnackConvoy.Engine.Services;
-using SnackConvoy.Game.Shell;
 
 namespace SnackConvoy.Bench;
 
@@ -13,42 +11,29 @@ namespace SnackConvoy.Bench;
 [MemoryDiagnoser]
 public class GameSceneBenchmark
 {
-    private const string Key = "31415926535897932384626433832795";
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), $"snackconvoy-bench-{Environment.ProcessId}");
+    private readonly string _folder = BenchGame.Folder("scene-bench");
     private HeadlessHost _playing = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        _playing = Boot();
+        _playing = BenchGame.Boot(_folder);
         _playing.Step(5);
         _playing.Click("Button_Start");
         _playing.Step(300);
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
-    }
+    public void Cleanup() => BenchGame.Remove(_folder);
 
     [Benchmark]
     public HeadlessHost SceneBuild()
     {
-        var host = Boot();
+        var host = BenchGame.Boot(_folder);
         host.Step();
         return host;
     }
 
     [Benchmark]
     public void GameplayFrame() => _playing.Step();
-
-    private HeadlessHost Boot()
-    {
-        GameBoot.ResetClassState();
-        var host = new HeadlessHost(HeadlessHost.DefaultFrameTime, DeviceServices.CreateRecording(_folder));
-        GameBoot.InstallWithKey(host.Runtime, Key);
-        GameBoot.Launch(host.Runtime);
-        return host;
-    }
 }

@@ -2,9 +2,7 @@ using System.Text;
 using System.Xml.Linq;
 using BenchmarkDotNet.Attributes;
 using SnackConvoy.Engine.Hosting;
-using SnackConvoy.Engine.Services;
 using SnackConvoy.Game.Profile;
-using SnackConvoy.Game.Shell;
 
 namespace SnackConvoy.Bench;
 
@@ -15,8 +13,7 @@ namespace SnackConvoy.Bench;
 [MemoryDiagnoser]
 public class SaveBenchmark
 {
-    private const string Key = "31415926535897932384626433832795";
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), $"snackconvoy-save-bench-{Environment.ProcessId}");
+    private readonly string _folder = BenchGame.Folder("save-bench");
     private HeadlessHost _host = null!;
     private XDocument _save = null!;
     private byte[] _bytes = null!;
@@ -24,20 +21,14 @@ public class SaveBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        GameBoot.ResetClassState();
-        _host = new HeadlessHost(HeadlessHost.DefaultFrameTime, DeviceServices.CreateRecording(_folder));
-        GameBoot.InstallWithKey(_host.Runtime, Key);
-        GameBoot.Launch(_host.Runtime);
+        _host = BenchGame.Boot(_folder);
         _host.Step();
         _save = UserProfile.Instance!.xdoc_userData!;
         _bytes = Encoding.UTF8.GetBytes(DataEncryptor.Encrypt(_save.ToString()));
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
-    }
+    public void Cleanup() => BenchGame.Remove(_folder);
 
     [Benchmark]
     public string Encipher() => DataEncryptor.Encrypt(_save.ToString());
