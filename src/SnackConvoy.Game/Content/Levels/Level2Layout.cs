@@ -114,12 +114,15 @@ internal static class Level2Layout
                 FirstStandees, FirstCrowd, FirstPeoplePoints, TownStyle.Town);
         }
 
+        // The town reads the curve at half strength: its truck is fast and its zombies come from three sides, so a
+        // step of the curve weighs more here than on the road.
         var step = DifficultyCurve.For(level);
         var showcase = step.Beat == LevelBeat.Showcase;
-        var extra = step.ExtraZombies;
-        var street = Chasers(dice, FirstZombies.Length + extra - (showcase ? 4 : 0), ZombieSpeed * step.Speed, showcase);
-        var hunterSpots = Hunters(dice, Math.Clamp(3 + extra / 4 + dice.Below(2), 2, 6), HunterSpeed * step.Speed);
-        var balloonSpots = Balloons(dice, Math.Clamp(2 + extra / 5, 2, 5), BalloonSpeed * step.Speed);
+        var extra = step.ExtraZombies / 2;
+        var speed = 1f + (step.Speed - 1f) / 2f;
+        var street = Chasers(dice, FirstZombies.Length + extra, ZombieSpeed * speed, showcase);
+        var hunterSpots = Hunters(dice, Math.Clamp(3 + step.ExtraZombies / 6 + dice.Below(2), 2, 6));
+        var balloonSpots = Balloons(dice, Math.Clamp(2 + step.ExtraZombies / 8 + dice.Below(2), 2, 5), BalloonSpeed * speed);
         var crowd = Crowd(dice, showcase ? 14 : 10);
         var style = dice.Pick(TownStyle.All);
         var card = new LevelCard(name, style.Place, dice.Pick(DayTime.All), street.Length + hunterSpots.Length + balloonSpots.Length);
@@ -137,8 +140,9 @@ internal static class Level2Layout
     /// </summary>
     private static ZombieSpot[] Chasers(LayoutDice dice, int count, float speed, bool showcase)
     {
-        // The high street and the avenue, shared out by their lengths.
-        (float From, float To)[] stretches = [(40f, 370f), (600f, 1220f)];
+        // The high street and the avenue, shared out by their lengths. The high street's last zombies are fed before
+        // the truck holds at the plaza, where the launchers swing round to the hunters.
+        (float From, float To)[] stretches = [(40f, 320f), (600f, 1220f)];
         var total = stretches.Sum(s => s.To - s.From);
         var spots = new List<ZombieSpot>();
         var slot = total / count;
@@ -161,9 +165,15 @@ internal static class Level2Layout
     private static ZombieSpot SideStreet(LayoutDice dice, float side, float z, float speed) =>
         new(new Vector3(side * dice.Range(29f, 31f), 0f, z), (side > 0f ? 270f : 90f) + dice.Range(-12f, 12f), speed * dice.Range(0.97f, 1.03f));
 
-    /// <summary>Hunters in the yard behind the plaza, on the crowd's side of the road.</summary>
-    private static ZombieSpot[] Hunters(LayoutDice dice, int count, float speed) =>
-        [.. Enumerable.Range(0, count).Select(_ => new ZombieSpot(new Vector3(dice.Range(-44f, -36f), 0f, dice.Range(386f, 406f)), HunterFacing, speed))];
+    /// <summary>
+    /// Hunters in a bunch in the yard behind the plaza, on the crowd's side of the road, at the first town's pace: they
+    /// come at the crowd together, so one chicken can take several.
+    /// </summary>
+    private static ZombieSpot[] Hunters(LayoutDice dice, int count)
+    {
+        var middle = new Vector3(dice.Range(-42f, -38f), 0f, dice.Range(392f, 400f));
+        return [.. Enumerable.Range(0, count).Select(_ => new ZombieSpot(middle + new Vector3(dice.Range(-3f, 3f), 0f, dice.Range(-6f, 6f)), HunterFacing, HunterSpeed))];
+    }
 
     /// <summary>Balloons high over the gardens far off the avenue, one to a stretch of it.</summary>
     private static ZombieSpot[] Balloons(LayoutDice dice, int count, float speed)
