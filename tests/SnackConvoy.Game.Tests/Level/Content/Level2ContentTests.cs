@@ -32,15 +32,6 @@ public sealed class Level2ContentTests : IDisposable
     private GameObject Level => GamePlay.Instance!.currentLevelObject!;
     private Mover_Level2 Truck => Level.GetComponentInChildren<Mover_Level2>()!;
 
-    /// <summary>Start pressed and the loading screen gone: the HUD is up and the level is in play.</summary>
-    private void Play()
-    {
-        var screens = ScreenContainer.Instance!;
-        screens.StartScreen!.SetActive(false);
-        screens.GamePlayScreen!.SetActive(true);
-        StartScreen.isPlay = true;
-        screens.isPlayed = true;
-    }
 
     [Fact]
     public void Twenty_waypoints_up_the_main_line_from_behind_the_intro_pose_with_the_crowd_at_the_stop_and_the_finish_under_the_zoom_out()
@@ -117,7 +108,7 @@ public sealed class Level2ContentTests : IDisposable
     [Fact]
     public void A_zombie_left_alone_takes_several_seconds_from_the_hand_over_to_the_catch()
     {
-        Play();
+        ScenePlay.Begin();
         var zombies = Level.GetComponentsInChildren<ZombieBeheviour_Lev2>();
         float? handedAt = null;
         while (!ScreenContainer.Instance!.LevelFailedScreen!.activeSelf && _game.Runtime.Clock.time < 60f)
@@ -136,7 +127,7 @@ public sealed class Level2ContentTests : IDisposable
     [Fact]
     public void Feeding_every_zombie_as_it_sets_off_holds_at_the_plaza_and_wins_at_the_finish_with_confetti_a_dance_and_the_zoom_out()
     {
-        Play();
+        ScenePlay.Begin();
         var truck = Truck;
         var held = 0f;
         while (!ScreenContainer.Instance!.LevelCompleteScreen!.activeSelf && _game.Runtime.Clock.time < 150f)

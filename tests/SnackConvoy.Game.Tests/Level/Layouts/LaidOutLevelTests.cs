@@ -6,6 +6,7 @@ using SnackConvoy.Game.Level.Route;
 using SnackConvoy.Game.Level.Zombies;
 using SnackConvoy.Game.Profile;
 using SnackConvoy.Game.Shell;
+using SnackConvoy.Game.Tests.Level.Support;
 using SnackConvoy.Game.Tests.Support;
 using SnackConvoy.Game.UI;
 
@@ -30,14 +31,6 @@ public sealed class LaidOutLevelTests : IDisposable
         _game.Host.Step(2);
     }
 
-    private void Play()
-    {
-        var screens = ScreenContainer.Instance!;
-        screens.StartScreen!.SetActive(false);
-        screens.GamePlayScreen!.SetActive(true);
-        StartScreen.isPlay = true;
-        screens.isPlayed = true;
-    }
 
     [Theory]
     [InlineData(1, 10, 16f)]
@@ -48,7 +41,7 @@ public sealed class LaidOutLevelTests : IDisposable
     {
         LaunchAt(kind, level);
         Assert.Contains($"spawned level {level}, kind {kind}", _game.LogSink.Entries.Select(e => e.Message));
-        Play();
+        ScenePlay.Begin();
         var truck = Level.GetComponentInChildren<IVehicle>()!.transform;
         while (!ScreenContainer.Instance!.LevelCompleteScreen!.activeSelf && !ScreenContainer.Instance.LevelFailedScreen!.activeSelf
             && _game.Runtime.Clock.time < 200f)
