@@ -154,7 +154,7 @@ public sealed class GameRuntime
         {
             foreach (var behaviour in pending.ToArray())
             {
-                if (behaviour.Started || !behaviour.isActiveAndEnabled) continue;
+                if (behaviour.Started || !behaviour.isActiveAndEnabled || behaviour.Doomed) continue;
                 behaviour.Started = true;
                 Guard(behaviour, behaviour.RunStart);
             }
