@@ -52,6 +52,9 @@ public sealed class GameRuntime
     public OverlayCanvas Overlay { get; } = new();
     public ComponentRegistry Registry { get; } = new();
 
+    /// <summary>What the game has to tell the player about its own troubles; the host shows it.</summary>
+    public Logging.PlayerNotices Notices { get; } = new();
+
     /// <summary>Draws the scene; the headless host leaves it empty.</summary>
     public IRenderPass? Renderer { get; set; }
 

@@ -75,16 +75,18 @@ public sealed class DesktopHost
     private int RunGame(IAudioBackend audio)
     {
         using var toast = new Toast();
+        using var popup = new NoticePopup();
         SceneRenderer? renderer = null;
         var launcher = new ProcessLauncher();
         var dataFolder = new DiskDataFolder(_options.DataDir);
         var notifications = new DesktopNotifications(dataFolder.Root, launcher);
         GameRuntime? runtime = null;
         var capture = new DesktopScreenCapture(dataFolder, () => runtime?.CurrentPhase ?? FramePhase.Idle);
+        var preferences = new JsonFilePreferences(Path.Combine(dataFolder.Root, "prefs.json"));
         var services = new DeviceServices
         {
             Audio = audio,
-            Preferences = new JsonFilePreferences(Path.Combine(dataFolder.Root, "prefs.json")),
+            Preferences = preferences,
             DataFolder = dataFolder,
             Resources = new ResourceRegistry(),
             Vibrator = new DesktopVibrator((seconds, strength) => renderer?.Shake(seconds, strength)),
@@ -96,6 +98,7 @@ public sealed class DesktopHost
             Display = new DesktopDisplaySettings(Uncapped),
         };
         runtime = new GameRuntime(services);
+        if (preferences.DamageNotice is { } damaged) runtime.Notices.Post(damaged);
 
         using (renderer = new SceneRenderer())
         {
@@ -103,7 +106,7 @@ public sealed class DesktopHost
             runtime.Renderer = timed;
             _start.Register(runtime);
             runtime.Scenes.LoadNow(_start.Name);
-            var code = Loop(runtime, audio as RaylibAudioBackend, notifications, capture, toast);
+            var code = Loop(runtime, audio as RaylibAudioBackend, notifications, capture, toast, popup);
             var summary = $"{_report.Frames} frames, {_report.AverageMs:0.000} ms a frame on average, {timed.AverageMs:0.000} ms of it in the renderer; {renderer.MeshesDrawn} meshes in the last frame";
             Log.Debug(summary);
             if (_options.ReportPath is not null) Console.WriteLine($"SnackConvoy: {summary}");
@@ -112,7 +115,7 @@ public sealed class DesktopHost
     }
 
     private int Loop(GameRuntime runtime, RaylibAudioBackend? audio, DesktopNotifications notifications,
-        DesktopScreenCapture capture, Toast toast)
+        DesktopScreenCapture capture, Toast toast, NoticePopup popup)
     {
         var window = new WindowInput();
         var feeder = new InputFeeder();
@@ -163,6 +166,8 @@ public sealed class DesktopHost
             runtime.Tick(_options.FixedDt ?? realDt);
             toast.Advance(realDt);
             toast.Draw(scale);
+            popup.Advance(runtime.Notices, realDt);
+            popup.Draw(scale);
             capture.AfterDraw();
             if (script?.ScreenshotThisFrame is { } shot) Save(shot);
             if (last && _options.ScreenshotPath is { } final) Save(final);
