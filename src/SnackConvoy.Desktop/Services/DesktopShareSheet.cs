@@ -52,9 +52,7 @@ public sealed class DesktopShareSheet(string dataFolder, Action<string> setClipb
             }
             var stamp = _clock.GetUtcNow().ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
             var target = Path.Combine(dataFolder, $"shared-{stamp}.png");
-            var temp = target + ".tmp";
-            File.WriteAllBytes(temp, bytes);
-            File.Move(temp, target, overwrite: true);
+            PrivateFiles.WriteAtomically(target, bytes);
             Log.Debug($"share: saved {target}");
             return target;
         }

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using SnackConvoy.Engine.Logging;
+using SnackConvoy.Engine.Services;
 
 namespace SnackConvoy.Desktop.Services;
 
@@ -103,10 +104,8 @@ public sealed class NotificationSchedule
     {
         try
         {
-            var temp = _path + ".tmp";
             var list = _entries.Values.OrderBy(e => e.Id, StringComparer.Ordinal).ToList();
-            File.WriteAllText(temp, JsonSerializer.Serialize(list, ScheduleJson.Default.ListScheduledNotification));
-            File.Move(temp, _path, overwrite: true);
+            PrivateFiles.WriteAtomically(_path, JsonSerializer.SerializeToUtf8Bytes(list, ScheduleJson.Default.ListScheduledNotification));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

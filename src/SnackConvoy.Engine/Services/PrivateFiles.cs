@@ -27,9 +27,8 @@ public static partial class PrivateFiles
             else Directory.CreateDirectory(path, FolderMode);
             return null;
         }
-        if (OperatingSystem.IsWindows()) return null;
+        if (OperatingSystem.IsWindows() || !OthersMayEnter(path)) return null;
         var mode = File.GetUnixFileMode(path);
-        if ((mode & OthersAndGroup) == 0) return null;
         try
         {
             File.SetUnixFileMode(path, mode & ~OthersAndGroup);
@@ -40,6 +39,10 @@ public static partial class PrivateFiles
             return $"{path} can be read by other users and cannot be made private ({e.Message})";
         }
     }
+
+    /// <summary>True when users other than the owner may enter the folder.</summary>
+    public static bool OthersMayEnter(string path) =>
+        !OperatingSystem.IsWindows() && Directory.Exists(path) && (File.GetUnixFileMode(path) & OthersAndGroup) != 0;
 
     /// <summary>Writes the whole file at once: a fresh temporary file beside it, flushed, then renamed over it.</summary>
     public static void WriteAtomically(string path, ReadOnlySpan<byte> bytes)
