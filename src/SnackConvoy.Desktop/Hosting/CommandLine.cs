@@ -1,7 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
-using SnackConvoy.Desktop.Scripting;
 using System.Globalization;
+using SnackConvoy.Desktop.Scripting;
 
 namespace SnackConvoy.Desktop.Hosting;
 

@@ -16,8 +16,8 @@ public sealed class DataFolderTests : IDisposable
     {
         var data = new TheoryData<string, string>();
         foreach (var kind in new[] { "disk", "memory" })
-        foreach (var name in new[] { "../x", "/etc/passwd", "shots/../../x", "a/./b", "a//b", "a\\b", "C:/x", "C:x", "", "dir/", "a\0b" })
-            data.Add(kind, name);
+            foreach (var name in new[] { "../x", "/etc/passwd", "shots/../../x", "a/./b", "a//b", "a\\b", "C:/x", "C:x", "", "dir/", "a\0b" })
+                data.Add(kind, name);
         return data;
     }
 
