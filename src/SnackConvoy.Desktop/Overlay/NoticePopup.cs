@@ -29,6 +29,7 @@ public sealed class NoticePopup : IDisposable
         if (_left > 0f || !notices.TryTake(out var next)) return;
         _message = next;
         _left = ShowSeconds;
+        Log.Debug($"notice shown: {next}");
     }
 
     public void Draw(UiScale scale)
