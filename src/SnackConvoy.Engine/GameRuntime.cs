@@ -15,6 +15,8 @@ public sealed class GameRuntime
     // One runtime per thread: the game has one thread, and parallel tests each get their own.
     [ThreadStatic] private static GameRuntime? _current;
 
+    private bool _quit;
+
     public GameRuntime(DeviceServices? services = null)
     {
         var previous = _current;
@@ -162,6 +164,21 @@ public sealed class GameRuntime
                 Guard(behaviour, behaviour.RunStart);
             }
         }
+    }
+
+    /// <summary>
+    /// Tells every active behaviour that the game is closing (once), so that what only a screen change would save is
+    /// saved; hosts call it when their loop ends, before they let go of the device services.
+    /// </summary>
+    public void Quit()
+    {
+        if (_quit) return;
+        _quit = true;
+        MakeCurrent();
+        var behaviours = Scene.AllObjects().Where(o => o.activeInHierarchy)
+            .SelectMany(o => o.Components).OfType<Behaviour>().Where(b => b.isActiveAndEnabled).ToArray();
+        foreach (var behaviour in behaviours)
+            if (behaviour.isActiveAndEnabled) Guard(behaviour, behaviour.RunApplicationQuit);
     }
 
     /// <summary>Runs a piece of game code; a fault is logged with its stack and the frame goes on.</summary>

@@ -107,6 +107,7 @@ public sealed class DesktopHost
             _start.Register(runtime);
             runtime.Scenes.LoadNow(_start.Name);
             var code = Loop(runtime, audio as RaylibAudioBackend, notifications, capture, toast, popup);
+            runtime.Quit();
             var summary = $"{_report.Frames} frames, {_report.AverageMs:0.000} ms a frame on average, {timed.AverageMs:0.000} ms of it in the renderer; {renderer.MeshesDrawn} meshes in the last frame";
             Log.Debug(summary);
             if (_options.ReportPath is not null) Console.WriteLine($"SnackConvoy: {summary}");

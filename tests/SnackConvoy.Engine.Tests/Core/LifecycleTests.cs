@@ -213,6 +213,27 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Quitting_tells_each_active_behaviour_once_and_the_switched_off_ones_never()
+    {
+        var on = new GameObject("on").AddComponent<QuitCounter>();
+        var off = new GameObject("off").AddComponent<QuitCounter>();
+        off.gameObject.SetActive(false);
+        var disabled = new GameObject("disabled").AddComponent<QuitCounter>();
+        disabled.enabled = false;
+
+        _host.Runtime.Quit();
+        _host.Runtime.Quit();
+
+        Assert.Equal([1, 0, 0], new[] { on.Quits, off.Quits, disabled.Quits });
+    }
+
+    private sealed class QuitCounter : Behaviour
+    {
+        public int Quits;
+        protected override void OnApplicationQuit() => Quits++;
+    }
+
+    [Fact]
     public void Destroying_a_parent_takes_its_children_and_delayed_destroy_waits_its_time()
     {
         var parent = Make("p");
