@@ -28,6 +28,21 @@ public class FrameReportTests
     }
 
     [Theory]
+    [InlineData(new[] { 16.6667 }, 16.7)]
+    [InlineData(new[] { 0.0004, 0.0004 }, 0.0)]
+    [InlineData(new[] { 12345.0 }, 10000.0)]
+    [InlineData(new[] { 9.996 }, 10.0)]
+    [InlineData(new[] { 1.0, 2.0, 3.0, 0.1234 }, 3.0)]
+    public void The_percentile_is_kept_to_three_significant_digits_in_a_fixed_table(double[] frames, double p99)
+    {
+        var report = new FrameReport();
+        foreach (var ms in frames) report.AddFrame(ms);
+
+        Assert.Equal(p99, report.P99Ms, 6);
+        Assert.Equal(frames.Average(), report.AverageMs, 9);
+    }
+
+    [Theory]
     [InlineData("Name:\tgame\nVmPeak:\t  900 kB\nVmHWM:\t   51200 kB\nVmRSS:\t 40000 kB\n", 50.0)]
     [InlineData("Name:\tgame\n", 0.0)]
     [InlineData("VmHWM:\tlots kB\n", 0.0)]

@@ -6,28 +6,66 @@ namespace SnackConvoy.Desktop.Hosting;
 /// Frame timings for <c>--report</c>. A frame's time is the work it did (update, draw, swap), not the time
 /// it spent waiting for vsync or a frame cap, so the figure says what the game costs, not what the monitor allows.
 /// </summary>
+/// <remarks>
+/// It holds a fixed amount however long the game runs: a count, a sum and a histogram of frame times to three
+/// significant digits (so the 99th percentile is within 0.5 % of the exact one), not a list that grows every frame.
+/// </remarks>
 public sealed class FrameReport
 {
-    private readonly List<double> _frameMs = new(4096);
+    // Buckets of three significant digits over 0.001 ms to 10 s: 900 a decade.
+    private const int LowestDecade = -3, Decades = 7, PerDecade = 900;
 
-    public int Frames => _frameMs.Count;
+    private readonly int[] _histogram = new int[Decades * PerDecade + 2];
+    private double _sumMs;
+
+    public int Frames { get; private set; }
     public double? StartupMs { get; set; }
 
-    public void AddFrame(double milliseconds) => _frameMs.Add(milliseconds);
+    public void AddFrame(double milliseconds)
+    {
+        Frames++;
+        _sumMs += milliseconds;
+        _histogram[Bucket(milliseconds)]++;
+    }
 
-    public double AverageMs => _frameMs.Count == 0 ? 0 : _frameMs.Average();
+    public double AverageMs => Frames == 0 ? 0 : _sumMs / Frames;
 
     /// <summary>The nearest-rank 99th percentile: 99 % of frames took at most this long.</summary>
     public double P99Ms
     {
         get
         {
-            if (_frameMs.Count == 0) return 0;
-            var sorted = _frameMs.ToArray();
-            Array.Sort(sorted);
-            var rank = (int)Math.Ceiling(0.99 * sorted.Length);
-            return sorted[Math.Clamp(rank - 1, 0, sorted.Length - 1)];
+            if (Frames == 0) return 0;
+            var rank = (int)Math.Ceiling(0.99 * Frames);
+            var seen = 0;
+            for (var i = 0; i < _histogram.Length; i++)
+            {
+                seen += _histogram[i];
+                if (seen >= rank) return ValueOf(i);
+            }
+            return ValueOf(_histogram.Length - 1);
         }
+    }
+
+    // Bucket 0 holds everything below the range, the last one everything above it.
+    private static int Bucket(double ms)
+    {
+        if (!(ms >= Math.Pow(10, LowestDecade))) return 0;
+        var decade = (int)Math.Floor(Math.Log10(ms));
+        if (decade >= LowestDecade + Decades) return Decades * PerDecade + 1;
+        var mantissa = (int)Math.Round(ms / Math.Pow(10, decade - 2));
+        if (mantissa >= 1000) (decade, mantissa) = (decade + 1, 100);
+        if (decade >= LowestDecade + Decades) return Decades * PerDecade + 1;
+        return 1 + (decade - LowestDecade) * PerDecade + (mantissa - 100);
+    }
+
+    private static double ValueOf(int bucket)
+    {
+        if (bucket == 0) return 0;
+        if (bucket > Decades * PerDecade) return Math.Pow(10, LowestDecade + Decades);
+        var decade = LowestDecade + (bucket - 1) / PerDecade;
+        var mantissa = 100 + (bucket - 1) % PerDecade;
+        return Math.Round(mantissa * Math.Pow(10, decade - 2), 6);
     }
 
     public double Fps => AverageMs > 0 ? 1000.0 / AverageMs : 0;
