@@ -41,8 +41,8 @@ public sealed class Toast : IDisposable
         var pad = 14f * scale.Scale;
         var centre = scale.ToWindow(new Vector2(UiScale.ReferenceWidth / 2f, UiScale.ReferenceHeight - 70f));
         var box = new Rectangle(centre.X - width / 2f - pad, centre.Y - size / 2f - pad / 2f, width + 2 * pad, size + pad);
-        Raylib.DrawRectangleRounded(box, 0.4f, 8, Fade(new Color(20, 20, 24, 255), 0.85f * alpha));
-        _fonts.Draw(face, text, new Vector2(centre.X - width / 2f, centre.Y - size / 2f), size, Fade(Color.White, alpha));
+        Raylib.DrawRectangleRounded(box, 0.4f, 8, OverlayStyle.Fade(new Color(20, 20, 24, 255), 0.85f * alpha));
+        _fonts.Draw(face, text, new Vector2(centre.X - width / 2f, centre.Y - size / 2f), size, OverlayStyle.Fade(Color.White, alpha));
     }
 
     public void Dispose()
@@ -50,6 +50,4 @@ public sealed class Toast : IDisposable
         _fonts?.Dispose();
         _fonts = null;
     }
-
-    private static Color Fade(Color color, float alpha) => color with { A = (byte)(color.A * Math.Clamp(alpha, 0f, 1f)) };
 }
