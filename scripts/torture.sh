@@ -143,7 +143,7 @@ soak_run() { # win|lose
     local rss outcomes
     rss=$(awk '/VmRSS/ { print $2 }' "/proc/$pid/status" 2>/dev/null || true)
     outcomes=$(grep -c "autoplay: level" "$data/logs/game.log" 2>/dev/null || true)
-    [ -n "$rss" ] && echo "$outcomes $rss" >>"$samples"
+    [ -n "$rss" ] && echo "${outcomes:-0} $rss" >>"$samples"
     sleep 5
   done
   wait "$pid" || code=$?
@@ -152,7 +152,7 @@ soak_run() { # win|lose
   errors=$(grep -c " ERROR " "$data/logs/game.log" || true)
   log_kb=$(( $(stat -c %s "$data/logs/game.log") / 1024 ))
   # RSS once the first level is over (everything made once is made by then) against the last samples.
-  first=$(awk '$1 >= 1 { print $2; exit }' "$samples")
+  first=$(awk 'NF == 2 && $1 >= 1 { print $2; exit }' "$samples")
   last=$(tail -n 3 "$samples" | awk '{ s += $2; n++ } END { if (n) printf "%d", s / n }')
   growth=$(awk -v a="${first:-0}" -v b="${last:-0}" 'BEGIN { if (a > 0) printf "%.1f", (b - a) * 100 / a; else print "?" }')
   local verdict=ok
