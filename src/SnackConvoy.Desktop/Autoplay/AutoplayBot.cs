@@ -147,7 +147,7 @@ public sealed class AutoplayBot
         return LauncherView.Of(guns.cucumber) ?? LauncherView.Of(guns.Burger) ?? LauncherView.Of(guns.Chicken);
     }
 
-    private static bool LauncherIsEmpty(GameObject launcher) => launcher.GetComponent<Gun2>() is { ammoOver: true };
+    private static bool LauncherIsEmpty(GameObject launcher) => launcher.GetComponent<ILauncher>() is { IsEmpty: true };
 
     // ---- Hands -----------------------------------------------------------------------------------------
 

@@ -9,15 +9,7 @@ public sealed record LauncherView(Transform Aim, float Speed, float Gravity, flo
     public static LauncherView? Of(GameObject? launcher)
     {
         if (!launcher.IsAlive() || !launcher.activeInHierarchy) return null;
-        var arc = launcher.GetComponentInChildren<TrajectoryPredictor3D>();
-        if (arc is null) return null;
-        (float Speedx, bool Empty)? turn = launcher.GetComponent<Behaviour>() switch
-        {
-            Gun2 g => (g.speedx, g.ammoOver),
-            Burger_Gun g => (g.speedx, g.ammoOver),
-            Chicken_gun2 g => (g.speedx, g.ammoOver),
-            _ => null,
-        };
-        return turn is { } t ? new LauncherView(arc.transform, arc.velocity, arc.gravity.Y, t.Speedx, t.Empty) : null;
+        if (launcher.GetComponent<ILauncher>() is not { } gun || gun.Trajectory is not { } arc) return null;
+        return new LauncherView(arc.transform, arc.velocity, arc.gravity.Y, gun.DragSpeed, gun.IsEmpty);
     }
 }

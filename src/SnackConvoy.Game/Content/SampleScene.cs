@@ -6,7 +6,9 @@ using SnackConvoy.Engine.Mathematics;
 using SnackConvoy.Engine.Rendering;
 using SnackConvoy.Engine.UI;
 using SnackConvoy.Game.Audio;
+using SnackConvoy.Game.Content.Art;
 using SnackConvoy.Game.Content.Hud;
+using SnackConvoy.Game.Content.Sounds;
 using SnackConvoy.Game.Content.Store;
 using SnackConvoy.Game.Profile;
 using SnackConvoy.Game.Shell;
@@ -113,7 +115,7 @@ public static class SampleScene
         var screen = Fill("StartScreen", canvas);
         var start = screen.AddComponent<StartScreen>();
 
-        Label("Title", screen, 0, 78, 1280, 112, "SNACK CONVOY", 92, Color.FromHex("#FFD23F"), outline: 6f);
+        Label("Title", screen, 0, 78, 1280, 112, "SNACK CONVOY", 92, Palette.Sunflower.Color, outline: 6f);
         Label("Tagline", screen, 0, 184, 1280, 40, "Feed the zombies. Save the convoy!", 28);
         CounterWidgets.CoinCounter(screen, 1030, 24, 220, 64);
         CounterWidgets.LevelLabel(screen, 30, 24, 260, 64, 44);
@@ -176,7 +178,7 @@ public static class SampleScene
     {
         var screen = Fill("LoadingScreen", canvas);
         Picture(screen, GameArt.LoadingBackdrop, blocksPointer: true);
-        Label("Title", screen, 0, 200, 1280, 130, "SNACK CONVOY", 96, Color.FromHex("#FFD23F"), outline: 6f);
+        Label("Title", screen, 0, 200, 1280, 130, "SNACK CONVOY", 96, Palette.Sunflower.Color, outline: 6f);
         var bar = Picture("Bar", screen, 390, 400, 500, 64, GameArt.Field, sliced: true).gameObject;
         Picture("Fill", bar, 10, 10, 300, 44, GameArt.GreenButton, sliced: true);
         Label("Loading", screen, 0, 480, 1280, 60, "LOADING...", 40);

@@ -2,14 +2,15 @@ using System.Numerics;
 using SnackConvoy.Engine;
 using SnackConvoy.Engine.Rendering;
 using SnackConvoy.Engine.UI;
+using SnackConvoy.Game.Content.Art;
 
 namespace SnackConvoy.Game.Content;
 
 /// <summary>Small helpers that build the menu widgets; positions are reference pixels from the parent's top-left.</summary>
 internal static class UiKit
 {
-    public static readonly Color Ink = Color.FromHex("#1E2A4A");
-    public static readonly Color Cream = Color.FromHex("#FFF7E6");
+    public static readonly Color Ink = Palette.Ink.Color;
+    public static readonly Color Cream = Palette.Cream.Color;
 
     public static GameObject Node(string name, GameObject parent, float x, float y, float w, float h)
     {

@@ -1,4 +1,5 @@
-using SnackConvoy.Game.Content;
+using SnackConvoy.Game.Content.Art;
+using SnackConvoy.Game.Content.Sounds;
 
 namespace SnackConvoy.Game.Tests.Content;
 
@@ -13,6 +14,9 @@ public sealed class RecipeTests
         { "fail", SoundRecipes.LevelFail, 1f, 2.5f },
         { "positive", SoundRecipes.Positive, 0.3f, 1f },
         { "blast", SoundRecipes.ZombieBlast, 0.4f, 1.2f },
+        { "burger shot", SoundRecipes.BurgerShot, 0.15f, 0.4f },
+        { "cucumber shot", SoundRecipes.CucumberShot, 0.1f, 0.3f },
+        { "chicken shot", SoundRecipes.ChickenShot, 0.2f, 0.5f },
     };
 
     [Theory]

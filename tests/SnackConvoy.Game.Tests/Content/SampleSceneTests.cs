@@ -85,6 +85,7 @@ public sealed class SampleSceneTests : IDisposable
     {
         var template = _game.Services.Resources.LoadTemplate("Levels/Level_1");
         Assert.NotNull(template);
+        HudStandIn.Build();
 
         var first = GameObject.Instantiate(template);
         var second = GameObject.Instantiate(template);

@@ -1,6 +1,6 @@
 using SnackConvoy.Engine;
-using SnackConvoy.Game.Content;
-using SnackConvoy.Game.Content.Store;
+using SnackConvoy.Game.Content.Hud;
+using SnackConvoy.Game.Content.Sounds;
 using SnackConvoy.Game.Profile;
 using SnackConvoy.Game.Tests.Support;
 using SnackConvoy.Game.UI;

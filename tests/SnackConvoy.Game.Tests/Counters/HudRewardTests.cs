@@ -1,6 +1,7 @@
 using SnackConvoy.Engine;
 using SnackConvoy.Engine.UI;
-using SnackConvoy.Game.Content.Store;
+using SnackConvoy.Game.Content;
+using SnackConvoy.Game.Content.Hud;
 using SnackConvoy.Game.Level.Zombies;
 using SnackConvoy.Game.Profile;
 using SnackConvoy.Game.Shell;
@@ -63,7 +64,7 @@ public sealed class HudRewardTests : IDisposable
     {
         _game.Host.StepSeconds(0.2f);
         _game.Screens.GamePlayScreen!.SetActive(true);
-        var zombie = GameObject.FindGameObjectsWithTag(FlyerCues.EnemyTag).Select(e => e.GetComponent<ZombieBehaviour>()).First(z => z is not null)!;
+        var zombie = GameObject.FindGameObjectsWithTag(Tags.Enemy).Select(e => e.GetComponent<ZombieBehaviour>()).First(z => z is not null)!;
         var flyer = GamePlay.FlyerTextObject!;
         Assert.False(flyer.activeSelf);
 
@@ -104,7 +105,7 @@ public sealed class HudRewardTests : IDisposable
             balances.Add(UserProfile.CoinBalance);
         }
 
-        Assert.Equal(before + HudRewardsBuilder.WinBonusCoins, UserProfile.CoinBalance);
+        Assert.Equal(before + Economy.WinBonusCoins, UserProfile.CoinBalance);
         Assert.All(balances.Prepend(before).Zip(balances), step => Assert.InRange(step.Second - step.First, 0, 1));
         var label = _game.Screens.LevelCompleteScreen.transform.Find("CoinPanel/" + CounterWidgets.CoinTextName)!.gameObject.GetComponent<Text>()!;
         Assert.Equal(UserProfile.CoinBalance.ToString(), label.text);

@@ -2,7 +2,6 @@ using SnackConvoy.Engine;
 using SnackConvoy.Engine.UI;
 using SnackConvoy.Game.Level.Weapons;
 using SnackConvoy.Game.Profile;
-using SnackConvoy.Game.Shell;
 using SnackConvoy.Game.Tests.Level.Support;
 using SnackConvoy.Game.Tests.Support;
 

@@ -1,5 +1,5 @@
 using SnackConvoy.Engine;
-using SnackConvoy.Game.Content.Store;
+using SnackConvoy.Game.Level.Props;
 using SnackConvoy.Game.Shell;
 
 namespace SnackConvoy.Game.Tests.Store;

@@ -3,7 +3,7 @@ using System.Xml.Linq;
 using SnackConvoy.Engine;
 using SnackConvoy.Engine.Rendering;
 using SnackConvoy.Engine.UI;
-using SnackConvoy.Game.Content;
+using SnackConvoy.Game.Content.Sounds;
 using SnackConvoy.Game.Profile;
 using SnackConvoy.Game.Tests.Support;
 using SnackConvoy.Game.UI;

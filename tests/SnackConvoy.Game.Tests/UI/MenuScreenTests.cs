@@ -2,7 +2,7 @@ using SnackConvoy.Engine.Audio;
 using SnackConvoy.Engine.Services;
 using SnackConvoy.Engine.UI;
 using SnackConvoy.Game.Audio;
-using SnackConvoy.Game.Content;
+using SnackConvoy.Game.Content.Art;
 using SnackConvoy.Game.Profile;
 using SnackConvoy.Game.Tests.Support;
 using SnackConvoy.Game.UI;

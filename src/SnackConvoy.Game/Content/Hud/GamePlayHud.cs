@@ -1,6 +1,7 @@
 using System.Numerics;
 using SnackConvoy.Engine;
 using SnackConvoy.Engine.UI;
+using SnackConvoy.Game.Content.Art;
 using SnackConvoy.Game.Level.Weapons;
 using SnackConvoy.Game.Shell;
 using SnackConvoy.Game.UI;
@@ -76,7 +77,7 @@ public static class GamePlayHud
         var hint = Picture(HudNames.Infinity, screen, 20, 600, 340, 100, GameArt.Panel, sliced: true).gameObject;
         Picture("Icon", hint, 10, 8, 84, 84, HudArt.DragIcon);
         Label("Drag", hint, 100, 14, 230, 36, "DRAG TO AIM", 28, Ink, TextAnchor.MiddleLeft, outline: 0f);
-        Label("Hold", hint, 100, 50, 230, 36, "HOLD TO FIRE", 28, Color.FromHex("#FF5A4E"), TextAnchor.MiddleLeft, outline: 0f);
+        Label("Hold", hint, 100, 50, 230, 36, "HOLD TO FIRE", 28, Palette.Tomato.Color, TextAnchor.MiddleLeft, outline: 0f);
         return hint;
     }
 

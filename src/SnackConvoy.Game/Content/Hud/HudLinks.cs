@@ -5,8 +5,7 @@ using SnackConvoy.Game.Shell;
 namespace SnackConvoy.Game.Content.Hud;
 
 /// <summary>
-/// The HUD parts a level writes to: the zombie counter, the food buttons' images and ammunition labels. A level
-/// spawned without the scene's gameplay screen (a bare test world) gets hidden stand-ins of its own.
+/// The HUD parts a level writes to: the zombie counter, the food buttons' images and ammunition labels.
 /// </summary>
 public sealed record HudLinks(
     GameObject ZombieCounter,
@@ -19,22 +18,12 @@ public sealed record HudLinks(
     Text CucumberAmmo,
     Text ChickenAmmo)
 {
-    public static HudLinks Resolve(Transform level)
+    /// <summary>The parts on the scene's gameplay screen; a level is always spawned into the scene that has one.</summary>
+    public static HudLinks Resolve()
     {
         var hud = ScreenContainer.Instance.IsAlive() ? ScreenContainer.Instance.GamePlayScreen : null;
-        if (hud.IsAlive() && Deep(hud.transform, HudNames.ZombieText) is not null) return From(hud.transform);
-        var standIn = new GameObject("HudStandIn");
-        standIn.transform.SetParent(level, worldPositionStays: false);
-        StandIn(standIn.transform, HudNames.ZombieCounter);
-        StandIn(standIn.transform, HudNames.ZombieText).AddComponent<Text>();
-        foreach (var name in new[] { HudNames.BurgerButton, HudNames.CucumberButton, HudNames.ChickenButton })
-        {
-            var button = StandIn(standIn.transform, name);
-            button.AddComponent<Image>();
-            StandIn(StandIn(button.transform, "Ammo").transform, "Text_Ammo").AddComponent<Text>();
-        }
-        standIn.SetActive(false);
-        return From(standIn.transform);
+        if (!hud.IsAlive()) throw new InvalidOperationException("A level needs the scene's gameplay screen for its counters.");
+        return From(hud.transform);
     }
 
     private static HudLinks From(Transform hud)
@@ -62,12 +51,5 @@ public sealed record HudLinks(
             if (Deep(child, name) is { } found) return found;
         }
         return null;
-    }
-
-    private static GameObject StandIn(Transform parent, string name)
-    {
-        var node = new GameObject(name);
-        node.transform.SetParent(parent, worldPositionStays: false);
-        return node;
     }
 }

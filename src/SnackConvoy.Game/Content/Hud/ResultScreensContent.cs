@@ -1,6 +1,8 @@
 using SnackConvoy.Engine;
 using SnackConvoy.Engine.UI;
+using SnackConvoy.Game.Content.Art;
 using SnackConvoy.Game.UI;
+using SnackConvoy.Game.UI.Hud;
 using static SnackConvoy.Game.Content.UiKit;
 
 namespace SnackConvoy.Game.Content.Hud;

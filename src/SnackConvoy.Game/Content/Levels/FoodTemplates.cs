@@ -2,6 +2,7 @@ using System.Numerics;
 using SnackConvoy.Engine;
 using SnackConvoy.Engine.Physics;
 using SnackConvoy.Engine.Rendering;
+using SnackConvoy.Game.Content.Art;
 
 namespace SnackConvoy.Game.Content.Levels;
 
@@ -10,9 +11,9 @@ internal static class FoodTemplates
 {
     public const float Radius = 0.36f;
 
-    public static readonly Template Burger = new("Burger", () => Build("Burger", FoodMeshes.Burger, LevelPalette.Bun));
-    public static readonly Template Cucumber = new("Cucumber", () => Build("Cucumber", FoodMeshes.Cucumber, LevelPalette.Cucumber));
-    public static readonly Template Chicken = new("chicken", () => Build("chicken", FoodMeshes.Drumstick, LevelPalette.Drumstick));
+    public static readonly Template Burger = new(Tags.Burger, () => Build(Tags.Burger, FoodMeshes.Burger, Palette.Bun));
+    public static readonly Template Cucumber = new(Tags.Cucumber, () => Build(Tags.Cucumber, FoodMeshes.Cucumber, Palette.Cucumber));
+    public static readonly Template Chicken = new(Tags.Chicken, () => Build(Tags.Chicken, FoodMeshes.Drumstick, Palette.Drumstick));
 
     private static GameObject Build(string tag, Mesh mesh, Color crumbs)
     {

@@ -1,10 +1,12 @@
+using System.Globalization;
 using System.Numerics;
 using SnackConvoy.Engine;
 using SnackConvoy.Engine.Audio;
 using SnackConvoy.Engine.Mathematics;
 using SnackConvoy.Engine.Rendering;
+using SnackConvoy.Game.Content.Art;
 using SnackConvoy.Game.Content.Hud;
-using SnackConvoy.Game.Content.Store;
+using SnackConvoy.Game.Content.Sounds;
 using SnackConvoy.Game.Level.Props;
 using SnackConvoy.Game.Level.Weapons;
 
@@ -23,9 +25,9 @@ internal static class LauncherRig
     public const float AimDip = 20f;
     public const float Speedx = 0.12f;
 
-    private static readonly Lazy<Mesh> BurgerTurret = new(() => FoodMeshes.Launcher(Color.FromHex("#FF8A3D"), FoodMeshes.Burger));
-    private static readonly Lazy<Mesh> CucumberTurret = new(() => FoodMeshes.Launcher(Color.FromHex("#41C95A"), FoodMeshes.Cucumber));
-    private static readonly Lazy<Mesh> ChickenTurret = new(() => FoodMeshes.Launcher(Color.FromHex("#FFD23F"), FoodMeshes.Drumstick));
+    private static readonly Lazy<Mesh> BurgerTurret = new(() => FoodMeshes.Launcher(Palette.Tangerine.Color, FoodMeshes.Burger));
+    private static readonly Lazy<Mesh> CucumberTurret = new(() => FoodMeshes.Launcher(Palette.Green.Color, FoodMeshes.Cucumber));
+    private static readonly Lazy<Mesh> ChickenTurret = new(() => FoodMeshes.Launcher(Palette.Sunflower.Color, FoodMeshes.Drumstick));
 
     public static GunChange Build(Transform truck, HudLinks hud)
     {
@@ -52,46 +54,43 @@ internal static class LauncherRig
 
     private static Burger_Gun Burger(GameObject mount, Engine.UI.Text label)
     {
-        var (launcher, aim) = Turret(mount, "Burger", Color.FromHex("#FF8A3D"), BurgerTurret.Value);
+        var (launcher, aim) = Turret(mount, "Burger", Palette.Tangerine.Color, BurgerTurret.Value);
         var gun = launcher.AddComponent<Burger_Gun>();
         gun.Bullet = FoodTemplates.Burger;
         gun.Bullet_Emitter = aim;
         gun.crosshair = aim;
         gun.Bullet_Forward_Force = LaunchSpeed / PhysicsStep;
         gun.speedx = Speedx;
-        gun.burger_Shot = Sound(launcher, "burger_Shot", LevelSounds.BurgerShot);
+        gun.burger_Shot = Sound(launcher, "burger_Shot", GameSounds.BurgerShot);
         gun.text = label;
-        label.text = gun.CurrentBullet.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        return gun;
+        return ShowAmmo(gun);
     }
 
     private static Gun2 Cucumber(GameObject mount, Engine.UI.Text label)
     {
-        var (launcher, aim) = Turret(mount, "Cucumber", Color.FromHex("#41C95A"), CucumberTurret.Value);
+        var (launcher, aim) = Turret(mount, "Cucumber", Palette.Green.Color, CucumberTurret.Value);
         var gun = launcher.AddComponent<Gun2>();
         gun.Bullet = FoodTemplates.Cucumber;
         gun.Bullet_Emitter = aim;
         gun.crosshair = aim;
         gun.Bullet_Forward_Force = LaunchSpeed / PhysicsStep;
         gun.speedx = Speedx;
-        gun.cucumber_Shot = Sound(launcher, "cucumber_Shot", LevelSounds.CucumberShot);
+        gun.cucumber_Shot = Sound(launcher, "cucumber_Shot", GameSounds.CucumberShot);
         gun.text = label;
-        label.text = gun.CurrentBullet.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        return gun;
+        return ShowAmmo(gun);
     }
 
     private static Chicken_gun2 Chicken(GameObject mount, Engine.UI.Text label)
     {
-        var (launcher, aim) = Turret(mount, "Chicken", Color.FromHex("#FFD23F"), ChickenTurret.Value);
+        var (launcher, aim) = Turret(mount, "Chicken", Palette.Sunflower.Color, ChickenTurret.Value);
         var gun = launcher.AddComponent<Chicken_gun2>();
         gun.Bullet = FoodTemplates.Chicken;
         gun.Trajectory = aim;
         gun.Bullet_Forward_Force = LaunchSpeed;
         gun.speedx = Speedx;
-        gun.chicken_Fire = Sound(launcher, "chicken_Fire", LevelSounds.ChickenShot);
+        gun.chicken_Fire = Sound(launcher, "chicken_Fire", GameSounds.ChickenShot);
         gun.text = label;
-        label.text = gun.CurrentBullet.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        return gun;
+        return ShowAmmo(gun);
     }
 
     /// <summary>A launcher object facing back down the road, with its aim object, arc and ground crosshair.</summary>
@@ -122,6 +121,13 @@ internal static class LauncherRig
         arc.layersToHit = LevelLayers.ArcStops;
         arc.xAxisForward = false;
         return (launcher, aim);
+    }
+
+    // The label starts at the full count; the launcher counts it down from there.
+    private static T ShowAmmo<T>(T gun) where T : ILauncher
+    {
+        gun.AmmoLabel!.text = gun.Ammo.ToString(CultureInfo.InvariantCulture);
+        return gun;
     }
 
     private static AudioSource Sound(GameObject owner, string name, AudioClip clip)

@@ -12,34 +12,22 @@ public static class Level1
 {
     public static readonly Template Template = new("Level_1", Build);
 
+    private static readonly SceneryMeshes Meshes = new(Level1Layout.Layout);
+
     private static GameObject Build()
     {
         LevelLayers.Name();
         var root = new GameObject("Level_1");
         var level = root.transform;
-        var waypoints = Level1Layout.Waypoints();
+        var layout = Level1Layout.Layout;
 
-        Scenery.Build(level, waypoints);
-        var routeNode = new GameObject("Route");
-        routeNode.transform.SetParent(level, worldPositionStays: false);
-        var start = new GameObject("Start");
-        start.transform.SetParent(routeNode.transform, worldPositionStays: false);
-        start.transform.localPosition = Level1Layout.TruckStart;
-        var route = new Transform[waypoints.Length];
-        for (var i = 0; i < waypoints.Length; i++)
+        Scenery.Build(level, layout, Meshes);
+        var route = RouteBuilder.Build(level, layout);
+        var truck = TruckBuilder.Build(level, route, HudLinks.Resolve(), layout);
+        for (var i = 0; i < layout.Zombies.Count; i++)
         {
-            var point = new GameObject("WayPoint_" + i);
-            point.transform.SetParent(routeNode.transform, worldPositionStays: false);
-            point.transform.localPosition = waypoints[i];
-            route[i] = point.transform;
-        }
-
-        var hud = HudLinks.Resolve(level);
-        var truck = TruckBuilder.Build(level, route, hud);
-        for (var i = 0; i < Level1Layout.Zombies.Length; i++)
-        {
-            var (at, facing) = Level1Layout.Zombies[i];
-            ZombieBuilder.Build(level, at, facing, Level1Layout.ZombieSpeed, i);
+            var (at, facing) = layout.Zombies[i];
+            ZombieBuilder.Build(level, at, facing, layout.ZombieSpeed, i);
         }
 
         root.AddComponent<CameraFollow>().target = truck.transform;

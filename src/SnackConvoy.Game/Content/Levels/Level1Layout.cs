@@ -29,10 +29,8 @@ internal static class Level1Layout
         }
     }
 
-    public static Vector3 TruckStart => Vector3.Zero;
-
     /// <summary>Twenty waypoints to drive, and a 21st that takes the last step past the finish.</summary>
-    public static Vector3[] Waypoints()
+    private static Vector3[] Waypoints()
     {
         var points = new Vector3[21];
         for (var i = 0; i < points.Length; i++)
@@ -45,7 +43,7 @@ internal static class Level1Layout
     }
 
     /// <summary>Zombies by the road: position and the way they face (toward the road).</summary>
-    public static readonly (Vector3 At, float Facing)[] Zombies =
+    private static readonly (Vector3 At, float Facing)[] Zombies =
     [
         (new Vector3(12f, 0f, 36f), 265f),
         (new Vector3(-11.5f, 0f, 60f), 95f),
@@ -58,5 +56,8 @@ internal static class Level1Layout
     ];
 
     /// <summary>Road works on the main line where the truck swerves.</summary>
-    public static IEnumerable<Vector3> RoadWorks() => SwerveWaypoints.Select(i => new Vector3(-1.2f, 0f, Spacing * (i + 1)));
+    private static IEnumerable<Vector3> RoadWorks() => SwerveWaypoints.Select(i => new Vector3(-1.2f, 0f, Spacing * (i + 1)));
+
+    // Last, so the tables above are set when it is made.
+    public static readonly LevelLayout Layout = new(Vector3.Zero, Waypoints(), TruckSpeed, RotateSpeed, ZombieSpeed, Zombies, [.. RoadWorks()]);
 }

@@ -3,7 +3,8 @@ using SnackConvoy.Engine;
 using SnackConvoy.Engine.Mathematics;
 using SnackConvoy.Engine.Physics;
 using SnackConvoy.Engine.Rendering;
-using P = SnackConvoy.Game.Content.Levels.LevelPalette;
+using SnackConvoy.Game.Content.Art;
+using P = SnackConvoy.Game.Content.Art.Palette;
 
 namespace SnackConvoy.Game.Content.Levels;
 
@@ -15,28 +16,22 @@ internal static class Scenery
 {
     public const float RoadWidth = 7f;
 
-    // Every spawn of the level shares the same meshes, so they are built once.
-    private static readonly Lazy<Mesh> LazyRoad = new(() => Road(Level1Layout.TruckStart, Level1Layout.Waypoints()));
-    private static readonly Lazy<Mesh> LazyRoadWorks = new(RoadWorks);
-    private static readonly Lazy<Mesh> LazyRoadside = new(() => Roadside(Level1Layout.Waypoints()[^1].Z));
-    private static readonly Lazy<Mesh> LazyGrass = new(() => MeshShapes.Plane(220f, Level1Layout.Waypoints()[^1].Z + 160f, 4, 8));
-
-    public static void Build(Transform level, IReadOnlyList<Vector3> route)
+    public static void Build(Transform level, LevelLayout layout, SceneryMeshes meshes)
     {
-        var end = route[^1].Z;
-        var ground = Piece("Ground", level, Vector3.Zero, LazyGrass.Value, P.Grass, shadow: false);
+        var end = layout.End;
+        var ground = Piece("Ground", level, Vector3.Zero, meshes.Grass.Value, P.Grass, shadow: false);
         ground.transform.position = new Vector3(0f, 0f, end / 2f);
         ground.layer = LevelLayers.Ground;
         var box = ground.AddComponent<BoxCollider>();
         box.size = new Vector3(220f, 1f, end + 160f);
         box.center = new Vector3(0f, -0.5f, 0f);
 
-        Piece("Road", level, Vector3.Zero, LazyRoad.Value, Color.white, shadow: false);
-        Piece("RoadWorks", level, Vector3.Zero, LazyRoadWorks.Value, Color.white, shadow: false);
-        Piece("Scenery", level, Vector3.Zero, LazyRoadside.Value, Color.white, shadow: false);
+        Piece("Road", level, Vector3.Zero, meshes.Road.Value, Color.white, shadow: false);
+        Piece("RoadWorks", level, Vector3.Zero, meshes.RoadWorks.Value, Color.white, shadow: false);
+        Piece("Scenery", level, Vector3.Zero, meshes.Roadside.Value, Color.white, shadow: false);
     }
 
-    private static Mesh Road(Vector3 start, IReadOnlyList<Vector3> route)
+    internal static Mesh Road(Vector3 start, IReadOnlyList<Vector3> route)
     {
         var points = new List<Vector3> { start + new Vector3(0f, 0f, -30f), start };
         points.AddRange(route);
@@ -92,21 +87,21 @@ internal static class Scenery
         static Vector3 Flat(Vector3 v) => Vector3.Normalize(v with { Y = 0f });
     }
 
-    private static Mesh RoadWorks()
+    internal static Mesh RoadWorks(IEnumerable<Vector3> places)
     {
         var b = new MeshBuilder();
-        foreach (var at in Level1Layout.RoadWorks())
+        foreach (var at in places)
         {
             b.Ball(at + new Vector3(-0.6f, 0.02f, 0f), new Vector3(2.4f, 0.05f, 1.8f), Color.FromHex("#3A3D45"));
             foreach (var dz in new[] { -2.2f, 0f, 2.2f })
                 b.Add(TruckMeshes.TrafficCone, at + new Vector3(0.4f, 0f, dz), Color.white);
             b.Box(at + new Vector3(-1.6f, 0.45f, 0f), new Vector3(0.15f, 0.9f, 0.15f), P.Kerb);
-            b.Box(at + new Vector3(-1.6f, 0.85f, 0f), new Vector3(0.1f, 0.3f, 1.8f), Color.FromHex("#FF7A1F"));
+            b.Box(at + new Vector3(-1.6f, 0.85f, 0f), new Vector3(0.1f, 0.3f, 1.8f), P.ConeOrange.Color);
         }
         return b.Build("RoadWorks");
     }
 
-    private static Mesh Roadside(float end)
+    internal static Mesh Roadside(float end)
     {
         var b = new MeshBuilder();
         var dice = new Random(17);
@@ -122,11 +117,11 @@ internal static class Scenery
         }
         for (var z = -30f; z < end + 60f; z += 4f)
             foreach (var side in new[] { -1f, 1f })
-                b.Box(new Vector3(side * 16f, 0.45f, z), new Vector3(0.12f, 0.9f, 0.12f), Color.FromHex("#FFFFFF"));
+                b.Box(new Vector3(side * 16f, 0.45f, z), new Vector3(0.12f, 0.9f, 0.12f), P.White.Color);
         foreach (var side in new[] { -1f, 1f })
         {
-            b.Box(new Vector3(side * 16f, 0.7f, end / 2f + 15f), new Vector3(0.08f, 0.1f, end + 90f), Color.FromHex("#FFFFFF"));
-            b.Box(new Vector3(side * 16f, 0.35f, end / 2f + 15f), new Vector3(0.08f, 0.1f, end + 90f), Color.FromHex("#FFFFFF"));
+            b.Box(new Vector3(side * 16f, 0.7f, end / 2f + 15f), new Vector3(0.08f, 0.1f, end + 90f), P.White.Color);
+            b.Box(new Vector3(side * 16f, 0.35f, end / 2f + 15f), new Vector3(0.08f, 0.1f, end + 90f), P.White.Color);
         }
         return b.Build("Roadside");
     }
@@ -134,17 +129,17 @@ internal static class Scenery
     private static void Tree(MeshBuilder b, Vector3 at, float scale)
     {
         b.Limb(at, at + new Vector3(0f, 1.6f * scale, 0f), 0.22f * scale, Color.FromHex("#8B5A2B"), 6);
-        b.Ball(at + new Vector3(0f, 2.4f * scale, 0f), 1.2f * scale, Color.FromHex("#2FA84F"), 8);
+        b.Ball(at + new Vector3(0f, 2.4f * scale, 0f), 1.2f * scale, P.Leaf.Color, 8);
         b.Ball(at + new Vector3(0.3f * scale, 3.2f * scale, 0.1f), 0.8f * scale, Color.FromHex("#45C463"), 8);
     }
 
     private static void House(MeshBuilder b, Vector3 at, float side, Random dice)
     {
-        string[] walls = ["#FF9E7A", "#8EC9FF", "#FFD36E", "#C7A2FF", "#9BE3C3"];
+        string[] walls = ["#FF9E7A", "#8EC9FF", P.Honey, P.Lilac, "#9BE3C3"];
         var wall = Color.FromHex(walls[dice.Next(walls.Length)]);
         b.Box(at + new Vector3(0f, 1.6f, 0f), new Vector3(5f, 3.2f, 5f), wall);
         b.Add(MeshShapes.Cone(4.1f, 2.2f, 4), at + new Vector3(0f, 4.3f, 0f), Rotation.Euler(0f, 45f, 0f), Vector3.One, Color.FromHex("#B84A3A"));
-        b.Box(at + new Vector3(-side * 2.52f, 0.9f, 0f), new Vector3(0.1f, 1.8f, 1f), Color.FromHex("#6B4226"));
+        b.Box(at + new Vector3(-side * 2.52f, 0.9f, 0f), new Vector3(0.1f, 1.8f, 1f), P.Walnut.Color);
         b.Box(at + new Vector3(-side * 2.52f, 2.2f, 1.5f), new Vector3(0.1f, 0.8f, 0.8f), P.Glass);
         b.Box(at + new Vector3(-side * 2.52f, 2.2f, -1.5f), new Vector3(0.1f, 0.8f, 0.8f), P.Glass);
     }

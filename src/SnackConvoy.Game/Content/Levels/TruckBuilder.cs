@@ -2,6 +2,7 @@ using System.Numerics;
 using SnackConvoy.Engine;
 using SnackConvoy.Engine.Physics;
 using SnackConvoy.Engine.Rendering;
+using SnackConvoy.Game.Content.Art;
 using SnackConvoy.Game.Content.Hud;
 using SnackConvoy.Game.Level.Props;
 using SnackConvoy.Game.Level.Route;
@@ -17,11 +18,40 @@ namespace SnackConvoy.Game.Content.Levels;
 /// </summary>
 internal static class TruckBuilder
 {
-    public static Mover Build(Transform level, Transform[] route, HudLinks hud)
+    public static Mover Build(Transform level, Transform[] route, HudLinks hud, LevelLayout layout)
+    {
+        var (truck, points) = Body(level, layout.TruckStart);
+
+        var mover = truck.AddComponent<Mover>();
+        mover.wayPoints = route;
+        mover.ZombiePoints = points;
+        mover.speed = layout.TruckSpeed;
+        mover.RotateSpeed = layout.RotateSpeed;
+        mover.image3 = hud.ZombieCounter;
+        mover.ZombieText = hud.ZombieText;
+        mover.text = hud.ZombieLabel;
+
+        // The bar belongs to the scene's gameplay screen; a bare level goes without it.
+        if (GamePlayScreenManager.Instance.IsAlive() && GamePlayScreenManager.Instance.PlayerTrackBar.IsAlive())
+        {
+            var progress = truck.AddComponent<Progress_Bar>();
+            progress.startPoint = level.Find(RouteBuilder.StartPath)!.gameObject;
+            progress.endPoint = route[Mover.RouteLength - 1].gameObject;
+        }
+
+        LauncherRig.Build(truck.transform, hud);
+        return mover;
+    }
+
+    /// <summary>
+    /// The truck without its driving behaviour: the look, a kinematic body, the sensing trigger and the catching
+    /// points. Any vehicle kind that drives this truck builds on it.
+    /// </summary>
+    public static (GameObject Truck, GameObject CatchingPoints) Body(Transform level, Vector3 start)
     {
         var truck = new GameObject("Truck");
         truck.transform.SetParent(level, worldPositionStays: false);
-        truck.transform.localPosition = Level1Layout.TruckStart;
+        truck.transform.localPosition = start;
 
         var look = new GameObject("Body");
         look.transform.SetParent(truck.transform, worldPositionStays: false);
@@ -46,25 +76,6 @@ internal static class TruckBuilder
             point.transform.SetParent(points.transform, worldPositionStays: false);
             point.transform.localPosition = at;
         }
-
-        var mover = truck.AddComponent<Mover>();
-        mover.wayPoints = route;
-        mover.ZombiePoints = points;
-        mover.speed = Level1Layout.TruckSpeed;
-        mover.RotateSpeed = Level1Layout.RotateSpeed;
-        mover.image3 = hud.ZombieCounter;
-        mover.ZombieText = hud.ZombieText;
-        mover.text = hud.ZombieLabel;
-
-        // The bar belongs to the scene's gameplay screen; a bare level goes without it.
-        if (GamePlayScreenManager.Instance.IsAlive() && GamePlayScreenManager.Instance.PlayerTrackBar.IsAlive())
-        {
-            var progress = truck.AddComponent<Progress_Bar>();
-            progress.startPoint = truck.transform.parent!.Find("Route/Start")!.gameObject;
-            progress.endPoint = route[Mover.RouteLength - 1].gameObject;
-        }
-
-        LauncherRig.Build(truck.transform, hud);
-        return mover;
+        return (truck, points);
     }
 }

@@ -4,6 +4,8 @@ using SnackConvoy.Engine.Audio;
 using SnackConvoy.Engine.Mathematics;
 using SnackConvoy.Engine.Physics;
 using SnackConvoy.Engine.Rendering;
+using SnackConvoy.Game.Content.Art;
+using SnackConvoy.Game.Content.Sounds;
 using SnackConvoy.Game.Level.Props;
 using SnackConvoy.Game.Level.Zombies;
 
@@ -18,7 +20,7 @@ internal static class ZombieBuilder
 {
     public static ZombieBehaviour Build(Transform level, Vector3 at, float facing, float speed, int index)
     {
-        var root = new GameObject("Zombie_" + index) { tag = "Enemy", layer = LevelLayers.Zombie };
+        var root = new GameObject("Zombie_" + index) { tag = Tags.Enemy, layer = LevelLayers.Zombie };
         root.transform.SetParent(level, worldPositionStays: false);
         root.transform.localPosition = at;
         root.transform.localRotation = Rotation.Euler(0f, facing, 0f);
@@ -58,7 +60,7 @@ internal static class ZombieBuilder
         // Kept paused: this zombie kind plays its burst through the blast look instead.
         var drool = Child("Zombie_Blast", root).AddComponent<ParticleSystem>();
         drool.playOnAwake = false;
-        drool.startColor = LevelPalette.Goo;
+        drool.startColor = Palette.Goo;
 
         var sound = Child("BlastSound", root).AddComponent<AudioSource>();
         sound.clip = GameSounds.ZombieBlast;
@@ -66,7 +68,7 @@ internal static class ZombieBuilder
         sound.volume = 0.9f;
 
         var sensor = Child("Sensor", root);
-        sensor.tag = "Zombie";
+        sensor.tag = Tags.Zombie;
         var sphere = sensor.AddComponent<SphereCollider>();
         sphere.isTrigger = true;
         sphere.radius = 0.7f;
@@ -101,8 +103,8 @@ internal static class ZombieBuilder
         goo.startSize = 0.42f;
         goo.endSizeFactor = 0.3f;
         goo.gravityModifier = 1.4f;
-        goo.startColor = LevelPalette.Goo;
-        goo.startColor2 = LevelPalette.ZombieShirt;
+        goo.startColor = Palette.Goo;
+        goo.startColor2 = Palette.ZombieShirt;
         return goo;
     }
 

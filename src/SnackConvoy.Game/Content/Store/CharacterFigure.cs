@@ -1,6 +1,8 @@
 using System.Numerics;
 using SnackConvoy.Engine;
 using SnackConvoy.Engine.Rendering;
+using SnackConvoy.Game.Content.Art;
+using SnackConvoy.Game.UI.Store;
 
 namespace SnackConvoy.Game.Content.Store;
 
@@ -87,7 +89,7 @@ public static class CharacterFigure
         var b = new MeshBuilder();
         var skin = Hex(look.Skin);
         var hair = Hex(look.Hair);
-        var ink = Hex("1E2A4A");
+        var ink = Hex(Palette.Ink);
         const float r = 0.27f;
         var centre = new Vector3(0f, 0.26f, 0f);
         b.Limb(new Vector3(0f, -0.04f, 0f), new Vector3(0f, 0.06f, 0f), 0.09f, skin);
@@ -96,10 +98,10 @@ public static class CharacterFigure
         {
             b.RoundedBox(centre, new Vector3(0.56f, 0.5f, 0.5f), 0.12f, skin);
             b.Box(centre + new Vector3(0f, 0.02f, 0.25f), new Vector3(0.44f, 0.2f, 0.02f), ink);
-            foreach (var x in new[] { -0.11f, 0.11f }) b.Ball(centre + new Vector3(x, 0.02f, 0.26f), 0.06f, Hex("3DD1C4"));
+            foreach (var x in new[] { -0.11f, 0.11f }) b.Ball(centre + new Vector3(x, 0.02f, 0.26f), 0.06f, Hex(Palette.Teal));
             b.Box(centre + new Vector3(0f, -0.14f, 0.25f), new Vector3(0.2f, 0.04f, 0.02f), ink);
             b.Rod(centre + new Vector3(0f, 0.24f, 0f), centre + new Vector3(0f, 0.48f, 0f), 0.022f, hair);
-            b.Ball(centre + new Vector3(0f, 0.5f, 0f), 0.065f, Hex("FF4F4F"));
+            b.Ball(centre + new Vector3(0f, 0.5f, 0f), 0.065f, Hex(Palette.Red));
             foreach (var x in new[] { -0.3f, 0.3f }) b.Rod(centre + new Vector3(x, 0f, 0f), centre + new Vector3(x * 1.2f, 0f, 0f), 0.07f, hair);
             return b.Build("Head");
         }
@@ -111,18 +113,18 @@ public static class CharacterFigure
             b.Ball(centre + new Vector3(x + 0.015f, 0.05f, r * 0.88f + 0.04f), 0.014f, Color.white);
             b.Ball(centre + new Vector3(x * 1.55f, -0.07f, r * 0.8f), new Vector3(0.08f, 0.05f, 0.04f), Hex("FF9E9E"));
         }
-        b.Ball(centre + new Vector3(0f, -0.1f, r * 0.9f), new Vector3(0.12f, 0.05f, 0.05f), Hex("B8434A"));
+        b.Ball(centre + new Vector3(0f, -0.1f, r * 0.9f), new Vector3(0.12f, 0.05f, 0.05f), Hex(Palette.Lips));
         b.Ball(centre + new Vector3(0f, 0.12f, -0.08f), r * 0.98f, hair, 16);
 
         switch (look.Headwear)
         {
             case Headwear.Cap:
-                b.Ball(centre + new Vector3(0f, 0.13f, -0.01f), new Vector3(0.6f, 0.42f, 0.6f), Hex("FF5A4E"));
+                b.Ball(centre + new Vector3(0f, 0.13f, -0.01f), new Vector3(0.6f, 0.42f, 0.6f), Hex(Palette.Tomato));
                 b.Box(centre + new Vector3(0f, 0.13f, 0.3f), new Vector3(0.36f, 0.035f, 0.24f), Hex("D94A3F"));
                 break;
             case Headwear.Buns:
                 foreach (var x in new[] { -0.21f, 0.21f }) b.Ball(centre + new Vector3(x, 0.22f, -0.04f), 0.12f, hair);
-                b.Ball(centre + new Vector3(0.14f, 0.28f, 0.12f), 0.05f, Hex("FF4F8B"));
+                b.Ball(centre + new Vector3(0.14f, 0.28f, 0.12f), 0.05f, Hex(Palette.Pink));
                 break;
             case Headwear.ChefHat:
                 b.Rod(centre + new Vector3(0f, 0.17f, 0f), centre + new Vector3(0f, 0.37f, 0f), 0.22f, Color.white);

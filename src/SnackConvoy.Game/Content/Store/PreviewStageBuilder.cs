@@ -2,8 +2,10 @@ using System.Numerics;
 using SnackConvoy.Engine;
 using SnackConvoy.Engine.Mathematics;
 using SnackConvoy.Engine.Rendering;
+using SnackConvoy.Game.Content.Art;
 using SnackConvoy.Game.Profile;
-using static SnackConvoy.Game.Content.PixelCanvas;
+using SnackConvoy.Game.UI.Store;
+using static SnackConvoy.Game.Content.Art.PixelCanvas;
 
 namespace SnackConvoy.Game.Content.Store;
 
@@ -43,10 +45,10 @@ public static class PreviewStageBuilder
 
         var disc = Node("Stage", stage);
         disc.transform.localPosition = new Vector3(0f, -0.08f, 0f);
-        Draw(disc, MeshShapes.Cylinder(1.05f, 0.16f, 32), new Material(Color.FromHex("#FFD36E"), "Preview_Stage") { shininess = 30f });
+        Draw(disc, MeshShapes.Cylinder(1.05f, 0.16f, 32), new Material(Palette.Honey.Color, "Preview_Stage") { shininess = 30f });
         var rim = Node("Rim", stage);
         rim.transform.localPosition = new Vector3(0f, -0.2f, 0f);
-        Draw(rim, MeshShapes.Cylinder(1.16f, 0.14f, 32), new Material(Color.FromHex("#C98A3A"), "Preview_Rim"));
+        Draw(rim, MeshShapes.Cylinder(1.16f, 0.14f, 32), new Material(Palette.Caramel.Color, "Preview_Rim"));
         var shadow = Node("Shadow", stage);
         shadow.transform.localPosition = new Vector3(0f, 0.005f, 0f);
         Draw(shadow, MeshShapes.Plane(1.4f, 1.4f),
@@ -81,7 +83,7 @@ public static class PreviewStageBuilder
     {
         const int size = 64;
         var canvas = new PixelCanvas(size, size);
-        canvas.FillVertical((_, _) => -1f, Hex("7C5CFF"), Hex("3F8CFF"), 0, size);
+        canvas.FillVertical((_, _) => -1f, Hex("7C5CFF"), Hex(Palette.Blue), 0, size);
         canvas.Soft(Circle(size * 0.4f, size * 0.55f, size * 0.1f), Hex("FFE9A8", 0.8f), size * 0.16f);
         return Texture2D.FromPixels(size, size, canvas.ToRgba8(), "Preview_Backdrop");
     }
@@ -90,7 +92,7 @@ public static class PreviewStageBuilder
     {
         const int size = 64;
         var canvas = new PixelCanvas(size, size);
-        canvas.Soft(Circle(size / 2f, size / 2f, size * 0.22f), Hex("000000", 0.45f), size * 0.18f);
+        canvas.Soft(Circle(size / 2f, size / 2f, size * 0.22f), Hex(Palette.Black, 0.45f), size * 0.18f);
         return Texture2D.FromPixels(size, size, canvas.ToRgba8(), "Preview_Shadow");
     }
 }

@@ -1,6 +1,7 @@
 using SnackConvoy.Engine;
 using SnackConvoy.Engine.Rendering;
 using SnackConvoy.Engine.UI;
+using SnackConvoy.Game.Content.Art;
 using SnackConvoy.Game.UI;
 using SnackConvoy.Game.UI.Store;
 using static SnackConvoy.Game.Content.UiKit;

@@ -1,4 +1,5 @@
 using SnackConvoy.Engine.Rendering;
+using SnackConvoy.Game.Content.Art;
 using SnackConvoy.Game.Profile;
 
 namespace SnackConvoy.Game.Content.Store;

@@ -2,8 +2,11 @@ using System.Numerics;
 using SnackConvoy.Engine;
 using SnackConvoy.Engine.Rendering;
 using SnackConvoy.Engine.UI;
+using SnackConvoy.Game.Content.Art;
+using SnackConvoy.Game.Content.Hud;
 using SnackConvoy.Game.Profile;
 using SnackConvoy.Game.UI;
+using SnackConvoy.Game.UI.Store;
 using static SnackConvoy.Game.Content.UiKit;
 
 namespace SnackConvoy.Game.Content.Store;
@@ -21,9 +24,9 @@ public static class StoreScreenBuilder
     {
         var store = screen.AddComponent<StoreScreen>();
         screen.AddComponent<CoverScreensBelow>();
-        store.DressPriceList = [.. StoreCatalog.DressPrices];
-        store.AnimationPriceList = [.. StoreCatalog.AnimationPrices];
-        store.CharacterPriceList = [.. StoreCatalog.CharacterPrices];
+        store.DressPriceList = [.. Economy.DressPrices];
+        store.AnimationPriceList = [.. Economy.AnimationPrices];
+        store.CharacterPriceList = [.. Economy.CharacterPrices];
         store.Image_TabEnable = StoreArt.TabEnable;
         store.Image_TabDisable = StoreArt.TabDisable;
         store.CharacterParent = PreviewStageBuilder.Build(screen, textures);

@@ -15,7 +15,7 @@ namespace SnackConvoy.Game.Level.Route;
 /// The vehicle of a first-kind level: drives its waypoints while the level is in play, yaws on the stretches off
 /// the main line, hands zombies that come near a catching point, counts the zombies left and declares the win.
 /// </summary>
-public sealed class Mover : Behaviour
+public sealed class Mover : Behaviour, IVehicle
 {
     /// <summary>The route is 20 waypoints long; a 21st one only gets the last step.</summary>
     public const int RouteLength = 20;
@@ -55,7 +55,7 @@ public sealed class Mover : Behaviour
     {
         if (LevelRun.IsReplaced(this)) return;
         if (PlayGate.IsOpen) Drive();
-        Enemy = GameObject.CountWithTag("Enemy");
+        Enemy = GameObject.CountWithTag(Tags.Enemy);
         text!.text = Enemy.ToString(CultureInfo.InvariantCulture);
         if (current >= RouteLength && Enemy == 0) Win();
     }
@@ -79,18 +79,20 @@ public sealed class Mover : Behaviour
             transform.RotateAround(transform.position, VectorMath.Up, -turn);
     }
 
+    public void HideZombieCounter()
+    {
+        image3!.SetActive(false);
+        ZombieText!.SetActive(false);
+    }
+
     // The level designer puts on-line points at x exactly 0.
     private static bool OnMainLine(Transform point) => point.position.X == 0f;
 
     private void Win()
     {
         Log.Debug("Win");
-        image3!.SetActive(false);
-        ZombieText!.SetActive(false);
-        var guns = GunChange.change!;
-        guns.cucumber!.SetActive(false);
-        guns.Burger!.SetActive(false);
-        guns.Chicken!.SetActive(false);
+        HideZombieCounter();
+        GunChange.change!.PutAway();
         var screens = ScreenContainer.Instance!;
         screens.LevelCompleteScreen!.SetActive(true);
         screens.GamePlayScreen!.SetActive(false);
@@ -100,12 +102,11 @@ public sealed class Mover : Behaviour
     {
         // A replaced level is still in the physics step of the frame that spawned its successor; it must not reach
         // into the new level's zombies.
-        if (!other.CompareTag("Zombie") || LevelRun.IsReplaced(this)) return;
-        var zombie = other.gameObject.GetComponentInParent<ZombieBehaviour>();
+        if (!other.CompareTag(Tags.Zombie) || LevelRun.IsReplaced(this)) return;
+        var zombie = other.gameObject.GetComponentInParent<IZombie>();
         other.enabled = false;
         if (zombie is null || zombieWayPoints.Count == 0) return;
-        zombie.isFollowTruck = true;
-        zombie.target = zombieWayPoints[Dice.Next(zombieWayPoints.Count)];
+        zombie.Chase(zombieWayPoints[Dice.Next(zombieWayPoints.Count)]);
         Destroy(other.gameObject);
     }
 }

@@ -5,7 +5,7 @@ using SnackConvoy.Engine.UI;
 namespace SnackConvoy.Game.Level.Weapons;
 
 /// <summary>The burger launcher of the first level kind; its sound goes off as soon as a shot is due.</summary>
-public sealed class Burger_Gun : Behaviour
+public sealed class Burger_Gun : Behaviour, ILauncher
 {
     public static readonly AimLimits Limits = new(155f, 205f, 0f, 35f);
     public const float Lifetime = 6f;
@@ -23,6 +23,13 @@ public sealed class Burger_Gun : Behaviour
     public AudioSource? burger_Shot;
     public int CurrentBullet = 100;
     public Text? text;
+
+    int ILauncher.Ammo { get => CurrentBullet; set => CurrentBullet = value; }
+    bool ILauncher.IsEmpty => ammoOver;
+    Text? ILauncher.AmmoLabel => text;
+    float ILauncher.Yaw => lookaxixX;
+    float ILauncher.Pitch => lookaxixY;
+    float ILauncher.DragSpeed => speedx;
 
     protected override void Awake() => burger_Shot!.Stop();
 

@@ -5,7 +5,7 @@ using SnackConvoy.Engine.UI;
 namespace SnackConvoy.Game.Level.Weapons;
 
 /// <summary>The chicken launcher of the first level kind: gives its food a launch speed outright along its aim object.</summary>
-public sealed class Chicken_gun2 : Behaviour
+public sealed class Chicken_gun2 : Behaviour, ILauncher
 {
     public static readonly AimLimits Limits = new(165f, 195f, 2f, 35f);
     public const float Lifetime = 3f;
@@ -22,6 +22,13 @@ public sealed class Chicken_gun2 : Behaviour
     public AudioSource? chicken_Fire;
     public int CurrentBullet = 150;
     public Text? text;
+
+    int ILauncher.Ammo { get => CurrentBullet; set => CurrentBullet = value; }
+    bool ILauncher.IsEmpty => ammoOver;
+    Text? ILauncher.AmmoLabel => text;
+    float ILauncher.Yaw => lookaxixX;
+    float ILauncher.Pitch => lookaxixY;
+    float ILauncher.DragSpeed => speedx;
 
     protected override void Awake() => chicken_Fire!.Stop();
 

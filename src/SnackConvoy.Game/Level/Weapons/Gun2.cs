@@ -5,7 +5,7 @@ using SnackConvoy.Engine.UI;
 namespace SnackConvoy.Game.Level.Weapons;
 
 /// <summary>The cucumber launcher of the first level kind: aimed by dragging, fires while the pointer is held.</summary>
-public sealed class Gun2 : Behaviour
+public sealed class Gun2 : Behaviour, ILauncher
 {
     public static readonly AimLimits Limits = new(155f, 200f, 0f, 35f);
     public const float Lifetime = 6f;
@@ -23,6 +23,13 @@ public sealed class Gun2 : Behaviour
     public AudioSource? cucumber_Shot;
     public int CurrentBullet = 150;
     public Text? text;
+
+    int ILauncher.Ammo { get => CurrentBullet; set => CurrentBullet = value; }
+    bool ILauncher.IsEmpty => ammoOver;
+    Text? ILauncher.AmmoLabel => text;
+    float ILauncher.Yaw => lookaxixX;
+    float ILauncher.Pitch => lookaxixY;
+    float ILauncher.DragSpeed => speedx;
 
     // The shot sound must not ring out at level start.
     protected override void Awake() => cucumber_Shot!.Stop();

@@ -42,6 +42,14 @@ public sealed class GunChange : Behaviour
 
     public void buttonClickedChicken() => Choose(Chicken, chickenImage, Burger, burgerImage, cucumber, cucumberImage);
 
+    /// <summary>The level is over: every launcher goes off, so nothing fires on the result screen.</summary>
+    public void PutAway()
+    {
+        cucumber!.SetActive(false);
+        Burger!.SetActive(false);
+        Chicken!.SetActive(false);
+    }
+
     private void Choose(GameObject? food, Image? image, GameObject? other, Image? otherImage, GameObject? third, Image? thirdImage)
     {
         var audio = AudioManager.Instance!;

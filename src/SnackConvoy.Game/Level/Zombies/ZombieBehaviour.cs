@@ -18,7 +18,7 @@ namespace SnackConvoy.Game.Level.Zombies;
 /// A zombie of a first-kind level: idle until the vehicle hands it a catching point, then runs at it every frame and
 /// loses the level when it gets there. One burger swells it, a second one or a cucumber blasts it.
 /// </summary>
-public sealed class ZombieBehaviour : Behaviour
+public sealed class ZombieBehaviour : Behaviour, IZombie
 {
     public const float SwollenWeight = 70f;
     public const float BlastWeight = 100f;
@@ -43,6 +43,14 @@ public sealed class ZombieBehaviour : Behaviour
 
     /// <summary>True from the frame the blast step ran.</summary>
     public bool HasBlasted => hasBlasted;
+
+    bool IZombie.IsChasing => isFollowTruck;
+
+    public void Chase(Transform catchingPoint)
+    {
+        isFollowTruck = true;
+        target = catchingPoint;
+    }
 
     protected override void Awake()
     {
@@ -89,13 +97,9 @@ public sealed class ZombieBehaviour : Behaviour
         AudioManager.Instance!.PlayLevelFailSound();
         screens.isPlayed = false;
         StartScreen.isPlay = false;
-        var guns = GunChange.change!;
-        guns.cucumber!.SetActive(false);
-        guns.Burger!.SetActive(false);
-        guns.Chicken!.SetActive(false);
-        var vehicle = Mover.mover!;
-        vehicle.image3!.SetActive(false);
-        vehicle.ZombieText!.SetActive(false);
+        GunChange.change!.PutAway();
+        IVehicle vehicle = Mover.mover!;
+        vehicle.HideZombieCounter();
     }
 
     private void Swell(float weight)
@@ -132,12 +136,12 @@ public sealed class ZombieBehaviour : Behaviour
     protected override void OnCollisionEnter(Collision collision)
     {
         var other = collision.gameObject;
-        if (other.CompareTag("Burger"))
+        if (other.CompareTag(Tags.Burger))
         {
             count += 1;
             Destroy(other);
         }
-        if (other.CompareTag("Cucumber"))
+        if (other.CompareTag(Tags.Cucumber))
         {
             istouch = true;
             Destroy(other);

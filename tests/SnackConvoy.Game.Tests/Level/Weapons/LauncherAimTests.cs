@@ -1,6 +1,7 @@
 using System.Numerics;
 using SnackConvoy.Engine;
 using SnackConvoy.Engine.Input;
+using SnackConvoy.Game.Level.Weapons;
 using SnackConvoy.Game.Tests.Level.Support;
 
 namespace SnackConvoy.Game.Tests.Level.Weapons;
@@ -8,7 +9,7 @@ namespace SnackConvoy.Game.Tests.Level.Weapons;
 [Collection("Game")]
 public sealed class LauncherAimTests
 {
-    private static dynamic Pick(LevelWorld world, string kind)
+    private static ILauncher Pick(LevelWorld world, string kind)
     {
         switch (kind)
         {
@@ -37,9 +38,9 @@ public sealed class LauncherAimTests
         input.SetAxis("Mouse Y", dy);
         world.Step(3);
 
-        Assert.Equal(yaw, (float)launcher.lookaxixX);
-        Assert.Equal(pitch, (float)launcher.lookaxixY);
-        var angles = ((Behaviour)launcher).transform.eulerAngles;
+        Assert.Equal(yaw, launcher.Yaw);
+        Assert.Equal(pitch, launcher.Pitch);
+        var angles = launcher.transform.eulerAngles;
         Assert.Equal(yaw, angles.Y, 2);
         // A raised aim is a negative pitch: the nose goes up.
         Assert.Equal(pitch == 0f ? 0f : 360f - pitch, angles.X, 2);
@@ -53,15 +54,15 @@ public sealed class LauncherAimTests
         world.Game.Runtime.Input.SetAxis("Mouse Y", 2.5f);
         world.Step();
 
-        Assert.Equal(2.5f * Launchers.Speedx, (float)launcher.lookaxixY);
-        Assert.True(((Behaviour)launcher).transform.forward.Y > 0f);
+        Assert.Equal(2.5f * Launchers.Speedx, launcher.Pitch);
+        Assert.True(launcher.transform.forward.Y > 0f);
     }
 
     [Fact]
     public void The_aim_is_held_in_world_space_while_the_vehicle_turns_under_it()
     {
         using var world = new LevelWorld();
-        var launcher = (Behaviour)Pick(world, "Cucumber");
+        var launcher = Pick(world, "Cucumber");
         world.Step();
         launcher.transform.parent!.Rotate(0f, 30f, 0f);
         world.Step();
@@ -78,14 +79,14 @@ public sealed class LauncherAimTests
         input.SetAxis("Mouse X", 10f);
         input.AddTouch(new Touch(0, new Vector2(600, 300), Vector2.Zero, TouchPhase.Stationary));
         world.Step();
-        Assert.Equal(180f, (float)launcher.lookaxixX);
+        Assert.Equal(180f, launcher.Yaw);
 
         input.ClearTouches();
         // Screen y grows downward: a finger moving up the screen raises the aim.
         input.AddTouch(new Touch(0, new Vector2(604, 297), new Vector2(4f, -3f), TouchPhase.Moved));
         world.Step();
-        Assert.Equal(184f, (float)launcher.lookaxixX);
-        Assert.Equal(3f, (float)launcher.lookaxixY);
+        Assert.Equal(184f, launcher.Yaw);
+        Assert.Equal(3f, launcher.Pitch);
     }
 
     [Fact]
@@ -100,16 +101,16 @@ public sealed class LauncherAimTests
         input.SetAxis("Mouse X", 0f);
         input.SetMouseButton(0, false);
         world.Step();
-        float yaw = launcher.lookaxixX;
-        int left = launcher.CurrentBullet;
+        var yaw = launcher.Yaw;
+        var left = launcher.Ammo;
 
         world.Guns.buttonClickedBurger();
         world.Step(10);
         world.Guns.buttonClickedCucumber();
         world.Step();
 
-        Assert.Equal(yaw, (float)launcher.lookaxixX);
-        Assert.Equal(left, (int)launcher.CurrentBullet);
+        Assert.Equal(yaw, launcher.Yaw);
+        Assert.Equal(left, launcher.Ammo);
         Assert.True(left < 150);
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using SnackConvoy.Engine;
 using SnackConvoy.Engine.Physics;
-using SnackConvoy.Engine.UI;
+using SnackConvoy.Game.Level.Weapons;
 using SnackConvoy.Game.Tests.Level.Support;
 
 namespace SnackConvoy.Game.Tests.Level.Weapons;
@@ -11,7 +11,7 @@ public sealed class LauncherFireTests
 {
     public static TheoryData<string> Kinds => ["Burger", "Cucumber", "Chicken"];
 
-    private static dynamic Pick(LevelWorld world, string kind)
+    private static ILauncher Pick(LevelWorld world, string kind)
     {
         switch (kind)
         {
@@ -31,12 +31,12 @@ public sealed class LauncherFireTests
         var launcher = Pick(world, kind);
         Hold(world, true);
         var shots = new List<float>();
-        int left = launcher.CurrentBullet;
+        var left = launcher.Ammo;
         while (world.Game.Runtime.Clock.time < 2.5f)
         {
             world.Step();
-            if (launcher.CurrentBullet == left) continue;
-            left = launcher.CurrentBullet;
+            if (launcher.Ammo == left) continue;
+            left = launcher.Ammo;
             shots.Add(world.Game.Runtime.Clock.time);
         }
 
@@ -51,19 +51,19 @@ public sealed class LauncherFireTests
     {
         using var world = new LevelWorld();
         var launcher = Pick(world, kind);
-        int full = launcher.CurrentBullet;
+        var full = launcher.Ammo;
         world.Step(50);
-        Assert.Equal(full, (int)launcher.CurrentBullet);
+        Assert.Equal(full, launcher.Ammo);
 
         // Past 0.3 s the first shot goes at once; let go before the next one is due.
         Hold(world, true);
         world.Step(20);
         Hold(world, false);
-        int afterHold = launcher.CurrentBullet;
+        var afterHold = launcher.Ammo;
         world.Step(60);
 
         Assert.Equal(full - 1, afterHold);
-        Assert.Equal(afterHold, (int)launcher.CurrentBullet);
+        Assert.Equal(afterHold, launcher.Ammo);
     }
 
     [Theory]
@@ -72,17 +72,17 @@ public sealed class LauncherFireTests
     {
         using var world = new LevelWorld();
         var launcher = Pick(world, kind);
-        launcher.CurrentBullet = 1;
+        launcher.Ammo = 1;
         Hold(world, true);
 
-        while (launcher.CurrentBullet == 1 && world.Game.Runtime.Clock.time < 1f) world.Step();
-        Assert.Equal(0, (int)launcher.CurrentBullet);
-        Assert.Equal("0", ((Text)launcher.text).text);
-        Assert.True((bool)launcher.ammoOver);
+        while (launcher.Ammo == 1 && world.Game.Runtime.Clock.time < 1f) world.Step();
+        Assert.Equal(0, launcher.Ammo);
+        Assert.Equal("0", launcher.AmmoLabel!.text);
+        Assert.True(launcher.IsEmpty);
 
         world.Host.StepSeconds(3f);
-        Assert.Equal(0, (int)launcher.CurrentBullet);
-        Assert.Equal("0", ((Text)launcher.text).text);
+        Assert.Equal(0, launcher.Ammo);
+        Assert.Equal("0", launcher.AmmoLabel!.text);
     }
 
     [Theory]
@@ -97,11 +97,11 @@ public sealed class LauncherFireTests
         using var world = new LevelWorld();
         world.Audio.IsMusicEnabled = soundOn;
         var launcher = Pick(world, kind);
-        int full = launcher.CurrentBullet;
+        var full = launcher.Ammo;
         Hold(world, true);
         world.Host.StepSeconds(1.4f);
 
-        Assert.Equal(3, full - (int)launcher.CurrentBullet);
+        Assert.Equal(3, full - launcher.Ammo);
         Assert.Equal(soundOn ? 3 : 0, world.Played($"{kind.ToLowerInvariant()} shot"));
     }
 
@@ -120,7 +120,7 @@ public sealed class LauncherFireTests
         var shotAt = world.Game.Runtime.Clock.time;
         var food = GameObject.FindWithTag(tag)!;
         var body = food.GetComponent<Rigidbody>()!;
-        var aim = ((Behaviour)launcher).transform.forward;
+        var aim = launcher.transform.forward;
 
         if (kind == "Chicken")
         {
