@@ -1,12 +1,13 @@
 #!/usr/bin/env bash
-# Runs every test: restores, builds Release, and runs the whole solution's tests, under a virtual display
-# when there is no real one (the window tests start the game in a real window).
+# Runs every test: restores, builds Release, and runs the whole solution's tests. The window tests start the
+# game in a real window, each on an Xvfb server of its own, so Xvfb must be installed (this installs it when
+# run as root); on a desktop without Xvfb they use its display.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
 # Raylib links only libc and libm and loads the rest at run time: X11 and GLX through GLFW, Mesa's software
 # GL under Xvfb, ALSA for sound (without a device the game plays silently). The renderer wants a TTF font.
-WINDOW_PACKAGES=(xvfb xauth libgl1 libglx-mesa0 libgl1-mesa-dri libx11-6 libx11-xcb1 libxext6 libxrender1
+WINDOW_PACKAGES=(xvfb libgl1 libglx-mesa0 libgl1-mesa-dri libx11-6 libx11-xcb1 libxext6 libxrender1
   libxcursor1 libxrandr2 libxinerama1 libxi6 libxxf86vm1 libasound2 fonts-dejavu-core)
 
 missing_packages() {
@@ -16,18 +17,16 @@ missing_packages() {
   done
 }
 
-if [ -z "${DISPLAY:-}" ]; then
-  missing="$(missing_packages | tr '\n' ' ')"
-  if [ -n "${missing// /}" ]; then
-    if [ "$(id -u)" = 0 ] && command -v apt-get >/dev/null; then
-      echo "Installing what the window tests need: $missing"
-      apt-get update -qq
-      # shellcheck disable=SC2086 # one word per package
-      DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends $missing >/dev/null
-    elif ! command -v xvfb-run >/dev/null; then
-      echo "The window tests need Xvfb and Mesa's GL: sudo apt-get install ${WINDOW_PACKAGES[*]} (or run them on a desktop)." >&2
-      exit 1
-    fi
+missing="$(missing_packages | tr '\n' ' ')"
+if [ -n "${missing// /}" ]; then
+  if [ "$(id -u)" = 0 ] && command -v apt-get >/dev/null; then
+    echo "Installing what the window tests need: $missing"
+    apt-get update -qq
+    # shellcheck disable=SC2086 # one word per package
+    DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends $missing >/dev/null
+  elif ! command -v Xvfb >/dev/null && [ -z "${DISPLAY:-}" ]; then
+    echo "The window tests need Xvfb and Mesa's GL: sudo apt-get install ${WINDOW_PACKAGES[*]} (or run them on a desktop)." >&2
+    exit 1
   fi
 fi
 
@@ -36,12 +35,8 @@ dotnet build SnackConvoy.sln -c Release --no-restore
 
 log="$(mktemp)"
 trap 'rm -f "$log"' EXIT
-test_command=(dotnet test SnackConvoy.sln -c Release --no-build)
-if [ -z "${DISPLAY:-}" ]; then
-  test_command=(xvfb-run -a -s "-screen 0 1280x720x24" "${test_command[@]}")
-fi
 set +e
-"${test_command[@]}" 2>&1 | tee "$log"
+dotnet test SnackConvoy.sln -c Release --no-build 2>&1 | tee "$log"
 status=${PIPESTATUS[0]}
 set -e
 

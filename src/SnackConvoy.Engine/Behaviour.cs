@@ -12,7 +12,7 @@ namespace SnackConvoy.Engine;
 /// <c>Awake</c> (once, when the object is first active), <c>OnEnable</c>, <c>Start</c> (before the first update),
 /// then every fixed step <c>FixedUpdate</c> and the contact callbacks, every frame <c>Update</c> and
 /// <c>LateUpdate</c> and <c>OnGUI</c> (the immediate-mode overlay), and finally <c>OnDisable</c> and <c>OnDestroy</c>.
-/// <c>OnApplicationQuit</c> runs once on every active behaviour when the host is about to close the game.
+/// <c>OnApplicationQuit</c> comes once, when the host closes the game, to every behaviour of an active object.
 /// Override only what you need: only behaviours that override a per-frame hook are visited for it.
 /// </summary>
 public abstract class Behaviour : Component
@@ -33,18 +33,18 @@ public abstract class Behaviour : Component
     protected virtual void OnGUI() { }
     protected virtual void OnDisable() { }
     protected virtual void OnDestroy() { }
-    protected virtual void OnApplicationQuit() { }
     protected virtual void OnCollisionEnter(Collision collision) { }
     protected virtual void OnTriggerEnter(Collider other) { }
+    protected virtual void OnApplicationQuit() { }
 
     internal void RunStart() => Start();
     internal void RunFixedUpdate() => FixedUpdate();
     internal void RunUpdate() => Update();
     internal void RunLateUpdate() => LateUpdate();
     internal void RunOnGUI() => OnGUI();
-    internal void RunApplicationQuit() => OnApplicationQuit();
     internal void RunCollisionEnter(Collision collision) => OnCollisionEnter(collision);
     internal void RunTriggerEnter(Collider other) => OnTriggerEnter(other);
+    internal void RunApplicationQuit() => OnApplicationQuit();
 
     private protected override void EngineAwake() => Awake();
 

@@ -71,14 +71,7 @@ internal sealed class BehaviourList(int loop)
         {
             var behaviour = _items[i];
             if (behaviour is null || !behaviour.Started) continue;
-            try
-            {
-                step(behaviour);
-            }
-            catch (Exception e)
-            {
-                Logging.Log.Exception(e, $"{behaviour} in {runtime.CurrentPhase}");
-            }
+            FaultGuard.Run(behaviour, runtime.PhaseName, behaviour, step);
         }
         Pack();
     }

@@ -25,6 +25,20 @@ public sealed class GameObject
         foreach (var type in componentTypes) AddComponent(type);
     }
 
+    /// <summary>A child of <paramref name="parent"/> standing at <paramref name="localPosition"/> in the parent's space.</summary>
+    public GameObject(string name, Transform parent, Vector3 localPosition = default)
+        : this(name)
+    {
+        transform.SetParent(parent, worldPositionStays: false);
+        transform.localPosition = localPosition;
+    }
+
+    /// <inheritdoc cref="GameObject(string, Transform, Vector3)"/>
+    public GameObject(string name, GameObject parent, Vector3 localPosition = default)
+        : this(name, parent.transform, localPosition)
+    {
+    }
+
     public GameRuntime Runtime { get; }
     public string name { get; set; }
     public Transform transform { get; }

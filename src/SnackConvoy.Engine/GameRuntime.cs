@@ -12,10 +12,11 @@ namespace SnackConvoy.Engine;
 /// </summary>
 public sealed class GameRuntime
 {
+    /// <summary>The seed every runtime starts with, so that a headless run is the same each time.</summary>
+    public const int DefaultSeed = 7;
+
     // One runtime per thread: the game has one thread, and parallel tests each get their own.
     [ThreadStatic] private static GameRuntime? _current;
-
-    private bool _quit;
 
     public GameRuntime(DeviceServices? services = null)
     {
@@ -53,6 +54,9 @@ public sealed class GameRuntime
     public UI.UiEventSystem Ui { get; }
     public OverlayCanvas Overlay { get; } = new();
     public ComponentRegistry Registry { get; } = new();
+
+    /// <summary>The game's dice; a host that wants other chances reseeds them before the game starts.</summary>
+    public Mathematics.GameRandom Random { get; } = new(DefaultSeed);
 
     /// <summary>What the game has to tell the player about its own troubles; the host shows it.</summary>
     public Logging.PlayerNotices Notices { get; } = new();
@@ -116,17 +120,23 @@ public sealed class GameRuntime
         CurrentPhase = FramePhase.Idle;
     }
 
+    /// <summary>
+    /// The host is closing the game: every behaviour of an active object hears it once, in scene order, each on its
+    /// own so that one fault does not keep the others from their last word.
+    /// </summary>
+    public void Quit()
+    {
+        MakeCurrent();
+        var behaviours = Scene.AllObjects().Where(o => o.activeInHierarchy).SelectMany(o => o.Components).OfType<Behaviour>().ToList();
+        foreach (var behaviour in behaviours)
+        {
+            if (!behaviour.IsDestroyed) FaultGuard.Run(behaviour, "OnApplicationQuit", behaviour.RunApplicationQuit);
+        }
+    }
+
     private void RunRenderer()
     {
-        if (Renderer is null) return;
-        try
-        {
-            Renderer.Render(this);
-        }
-        catch (Exception e)
-        {
-            Logging.Log.Exception(e, "renderer");
-        }
+        if (Renderer is not null) FaultGuard.Run(Renderer, "Render", this, static r => r.Renderer!.Render(r));
     }
 
     private void RunFixedSteps()
@@ -136,8 +146,7 @@ public sealed class GameRuntime
         Clock.InFixedStep = true;
         try
         {
-            // A hair of slack keeps a 0.02 s frame at exactly one 0.02 s step despite rounding.
-            while (Clock.Accumulator + 1e-7 >= step)
+            while (GameClock.Reached(Clock.Accumulator, step))
             {
                 Clock.Accumulator -= step;
                 Clock.AdvanceFixed();
@@ -166,33 +175,13 @@ public sealed class GameRuntime
         }
     }
 
-    /// <summary>
-    /// Tells every active behaviour that the game is closing (once), so that what only a screen change would save is
-    /// saved; hosts call it when their loop ends, before they let go of the device services.
-    /// </summary>
-    public void Quit()
-    {
-        if (_quit) return;
-        _quit = true;
-        MakeCurrent();
-        var behaviours = Scene.AllObjects().Where(o => o.activeInHierarchy)
-            .SelectMany(o => o.Components).OfType<Behaviour>().Where(b => b.isActiveAndEnabled).ToArray();
-        foreach (var behaviour in behaviours)
-            if (behaviour.isActiveAndEnabled) Guard(behaviour, behaviour.RunApplicationQuit);
-    }
-
     /// <summary>Runs a piece of game code; a fault is logged with its stack and the frame goes on.</summary>
-    internal void Guard(Component owner, Action action)
-    {
-        try
-        {
-            action();
-        }
-        catch (Exception e)
-        {
-            Logging.Log.Exception(e, $"{owner} in {CurrentPhase}");
-        }
-    }
+    internal void Guard(Component owner, Action action) => FaultGuard.Run(owner, PhaseName, action);
+
+    /// <summary>The step a fault in game code is told under: the phase of the frame it happened in.</summary>
+    internal string PhaseName => PhaseNames[(int)CurrentPhase];
+
+    private static readonly string[] PhaseNames = Enum.GetNames<FramePhase>();
 
     public T? FindObjectOfType<T>(bool includeInactive) where T : class
     {

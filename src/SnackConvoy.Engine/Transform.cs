@@ -222,6 +222,18 @@ public sealed class Transform : Component
         return current;
     }
 
+    /// <summary>The first descendant named <paramref name="name"/>, active or not, depth first.</summary>
+    public Transform? FindDescendant(string name)
+    {
+        foreach (var child in _children)
+        {
+            if (child.IsDestroyed) continue;
+            if (child.gameObject.name == name) return child;
+            if (child.FindDescendant(name) is { } below) return below;
+        }
+        return null;
+    }
+
     public bool IsChildOf(Transform other)
     {
         for (var t = this; t is not null; t = t._parent)

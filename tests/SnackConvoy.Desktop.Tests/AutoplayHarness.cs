@@ -1,17 +1,9 @@
-using Pinebrook.Utilities;
 using SnackConvoy.Desktop.Autoplay;
-using SnackConvoy.Desktop.Input;
 using SnackConvoy.Engine;
+using SnackConvoy.Engine.Input;
 using SnackConvoy.Engine.Logging;
 using SnackConvoy.Engine.Services;
-using SnackConvoy.Game.Audio;
-using SnackConvoy.Game.Content;
-using SnackConvoy.Game.Level.Route;
-using SnackConvoy.Game.Level.Weapons;
-using SnackConvoy.Game.Level.Zombies;
-using SnackConvoy.Game.Profile;
 using SnackConvoy.Game.Shell;
-using SnackConvoy.Game.UI;
 
 namespace SnackConvoy.Desktop.Tests;
 
@@ -33,15 +25,15 @@ internal sealed class AutoplayHarness : IDisposable
 
     public AutoplayHarness(AutoplayOptions options)
     {
-        ResetGameStatics();
+        GameBoot.ResetClassState();
         Log.Reset();
         Log.AddSink(LogSink);
         Folder = Directory.CreateTempSubdirectory("sc-autoplay-").FullName;
         Services = DeviceServices.CreateRecording(Folder);
         Runtime = new GameRuntime(Services);
         Runtime.MakeCurrent();
-        GameContent.Register(Runtime);
-        Runtime.Scenes.LoadNow(GameContent.SceneName);
+        GameBoot.Install(Runtime);
+        GameBoot.Launch(Runtime);
         Bot = new AutoplayBot(options, Runtime);
     }
 
@@ -73,7 +65,7 @@ internal sealed class AutoplayHarness : IDisposable
         foreach (var root in Runtime.Scene.Roots.ToArray()) GameObject.Destroy(root);
         Runtime.Tick(FrameTime);
         Log.Reset();
-        ResetGameStatics();
+        GameBoot.ResetClassState();
         try
         {
             Directory.Delete(Folder, recursive: true);
@@ -81,22 +73,5 @@ internal sealed class AutoplayHarness : IDisposable
         catch (IOException)
         {
         }
-    }
-
-    private static void ResetGameStatics()
-    {
-        UserProfile.Instance = null;
-        ScreenContainer.Instance = null;
-        GamePlay.Instance = null;
-        GamePlayScreenManager.Instance = null;
-        AudioManager.Instance = null;
-        VibrationController.Instance = null;
-        SDKManager.Instance = null;
-        GameAnalyticsManager.Instance = null;
-        StartScreen.isPlay = false;
-        Mover.mover = null;
-        ZombieBehaviour.instance = null;
-        GunChange.change = null;
-        GamePlayScreen.instance = null;
     }
 }

@@ -4,18 +4,22 @@ using SnackConvoy.Game.Profile;
 
 namespace SnackConvoy.Desktop.Tests;
 
-/// <summary>The bot plays the built game in a window, and the saves, reports and pictures show what happened.</summary>
-[Collection(WindowCollection.Name)]
+/// <summary>
+/// The bot plays the built game in a window, and the saves, reports and pictures show what happened. The
+/// headless bot tests carry the game's logic; here a small window and a coarse fixed frame (five physics
+/// steps a frame) keep the whole run to a few hundred frames, and a fixed seed makes it the same every time.
+/// </summary>
 public sealed class AutoplayWindowTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("sc-autoplay-").FullName;
+    private readonly GameFolder _folder = new("sc-autoplay-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _folder.Dispose();
 
-    private string PathOf(string name) => Path.Combine(_dir, name);
+    private string PathOf(string name) => _folder.PathOf(name);
 
     private GameProcess.Result Play(params string[] extra) =>
-        GameProcess.Run(["--data-dir", PathOf("data"), "--fixed-dt", "0.0166667", "--report", PathOf("report.json"), .. extra]);
+        GameProcess.Run(["--data-dir", PathOf("data"), "--fixed-dt", "0.1", "--width", "320", "--height", "180", "--seed", "7",
+            "--report", PathOf("report.json"), .. extra]);
 
     /// <summary>The level number in the enciphered user save, read with the key the executable uses.</summary>
     private int SavedLevel()

@@ -22,21 +22,14 @@ public sealed class CommandLineTests : IDisposable
         var script = Path.Combine(_dir, "play.txt");
         File.WriteAllText(script, "quit\n");
         var (code, o, error) = Run("--data-dir", Path.Combine(_dir, "data"), "--width", "800", "--height", "600", "--fullscreen",
-            "--fixed-dt", "0.016", "--frames", "5", "--screenshot", Path.Combine(_dir, "s.png"), "--script", script,
+            "--fixed-dt", "0.016", "--seed", "7", "--frames", "5", "--screenshot", Path.Combine(_dir, "s.png"), "--script", script,
             "--report", Path.Combine(_dir, "r.json"));
         Assert.Equal("", error);
         Assert.Equal(0, code);
         Assert.Equal(new DesktopOptions
         {
-            DataDir = Path.Combine(_dir, "data"),
-            Width = 800,
-            Height = 600,
-            Fullscreen = true,
-            FixedDt = 0.016f,
-            Frames = 5,
-            ScreenshotPath = Path.Combine(_dir, "s.png"),
-            ScriptPath = script,
-            ReportPath = Path.Combine(_dir, "r.json"),
+            DataDir = Path.Combine(_dir, "data"), Width = 800, Height = 600, Fullscreen = true, FixedDt = 0.016f, Seed = 7, Frames = 5,
+            ScreenshotPath = Path.Combine(_dir, "s.png"), ScriptPath = script, ReportPath = Path.Combine(_dir, "r.json"),
         }, o);
     }
 
@@ -45,6 +38,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--width", "10")]
     [InlineData("--fixed-dt", "0")]
     [InlineData("--fixed-dt", "fast")]
+    [InlineData("--seed", "lucky")]
     [InlineData("--frames", "0")]
     [InlineData("--frames")]
     [InlineData("--script", "{dir}/missing.txt")]
@@ -79,15 +73,42 @@ public sealed class CommandLineTests : IDisposable
         Assert.DoesNotContain("\u001b", error);
     }
 
-    [Theory]
-    [InlineData(null, "/home/pat", null, "/home/pat/.local/share/SnackConvoy")]
-    [InlineData(null, "/home/pat", "/data/xdg", "/data/xdg/SnackConvoy")]
-    [InlineData(null, "/home/pat", "relative/xdg", "/home/pat/.local/share/SnackConvoy")]
-    [InlineData("/srv/game", "/home/pat", "/data/xdg", "/srv/game")]
-    public void The_data_folder_follows_the_xdg_rules(string? given, string home, string? xdgDataHome, string expected)
+    [Fact]
+    public void The_game_leaves_the_benchmark_options_to_the_window_benchmark()
     {
-        var env = new Dictionary<string, string?> { ["HOME"] = home, ["XDG_DATA_HOME"] = xdgDataHome };
-        Assert.Equal(expected, DataDirectory.Resolve(given, name => env.GetValueOrDefault(name)));
+        var error = new StringWriter();
+        var code = CommandLine.Invoke(["--data-dir", Path.Combine(_dir, "data"), "--bench-scene", "5"], o => Launch.Run(o, StartScenes.For(o)), error);
+        Assert.Equal(2, code);
+        Assert.Contains("bench/SnackConvoy.Bench", error.ToString());
+        Assert.Equal(StartScenes.Game, StartScenes.For(new DesktopOptions { DataDir = _dir }));
+    }
+
+    [Fact]
+    public void Version_prints_the_name_and_the_number_and_runs_nothing()
+    {
+        var output = new StringWriter();
+        var ran = false;
+        var code = CommandLine.Invoke(["--version"], _ => { ran = true; return 0; }, new StringWriter(), output);
+        Assert.Equal(0, code);
+        Assert.False(ran);
+        Assert.Equal($"Snack Convoy {GameVersion.Number}\n", output.ToString().ReplaceLineEndings("\n"));
+        Assert.Matches(@"^\d+\.\d+\.\d+$", GameVersion.Number);
+    }
+
+    [Theory]
+    [InlineData("linux", null, "/home/pat", null, null, "/home/pat/.local/share/SnackConvoy")]
+    [InlineData("linux", null, "/home/pat", "/data/xdg", null, "/data/xdg/SnackConvoy")]
+    [InlineData("linux", null, "/home/pat", "relative/xdg", null, "/home/pat/.local/share/SnackConvoy")]
+    [InlineData("linux", "/srv/game", "/home/pat", "/data/xdg", null, "/srv/game")]
+    [InlineData("osx", null, "/Users/pat", "/data/xdg", null, "/Users/pat/Library/Application Support/SnackConvoy")]
+    [InlineData("windows", null, "/home/pat", "/data/xdg", "/roaming", "/roaming/SnackConvoy")]
+    [InlineData("osx", "/srv/game", "/Users/pat", null, null, "/srv/game")]
+    public void The_data_folder_follows_each_platforms_convention(string os, string? given, string home, string? xdgDataHome,
+        string? appData, string expected)
+    {
+        var env = new Dictionary<string, string?> { ["HOME"] = home, ["XDG_DATA_HOME"] = xdgDataHome, ["APPDATA"] = appData };
+        var platform = System.Runtime.InteropServices.OSPlatform.Create(os.ToUpperInvariant());
+        Assert.Equal(expected, DataDirectory.Resolve(given, name => env.GetValueOrDefault(name), platform));
     }
 
     [Fact]

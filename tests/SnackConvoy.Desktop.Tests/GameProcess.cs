@@ -3,7 +3,10 @@ using System.Text.Json;
 
 namespace SnackConvoy.Desktop.Tests;
 
-/// <summary>Runs the built game executable in a window, under Xvfb when there is no display.</summary>
+/// <summary>
+/// Runs the built game executable in a window, on an Xvfb server of its own when Xvfb is installed (so that
+/// window tests can run side by side), else on the desktop's display.
+/// </summary>
 internal static class GameProcess
 {
     /// <summary>Long enough for a slow CI machine; a run that hangs is killed and fails the test.</summary>
@@ -34,30 +37,29 @@ internal static class GameProcess
 
     public static Result Run(IEnumerable<string> arguments, IDictionary<string, string>? environment = null)
     {
-        var start = new ProcessStartInfo
+        using var display = VirtualDisplay.TryStart();
+        var start = new ProcessStartInfo("dotnet")
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (display is not null)
         {
-            start.FileName = "dotnet";
+            start.Environment["DISPLAY"] = display.Name;
+            start.Environment.Remove("XAUTHORITY");
         }
-        else if (FindOnPath("xvfb-run") is { } xvfb)
-        {
-            start.FileName = xvfb;
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" }) start.ArgumentList.Add(a);
-        }
-        else
+        else if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             throw new InvalidOperationException(
-                "The window tests need a display: set DISPLAY, or install Xvfb (apt-get install xvfb xauth) so they can run under xvfb-run. Run them with 'bash scripts/test.sh', which does that.");
+                "The window tests need Xvfb (apt-get install xvfb) or a display. Run them with 'bash scripts/test.sh', which installs what they need.");
         }
         start.ArgumentList.Add(Executable);
         foreach (var a in arguments) start.ArgumentList.Add(a);
         // The save key comes from the settings file beside the executable, not from whoever runs the tests.
         start.Environment.Remove("SNACKCONVOY_SAVE_KEY");
+        // Without the session's runtime folder the game sees no per-user timers, so a test run leaves no reminders behind.
+        start.Environment.Remove("XDG_RUNTIME_DIR");
         foreach (var (key, value) in environment ?? new Dictionary<string, string>()) start.Environment[key] = value;
 
         using var process = Process.Start(start)!;
@@ -73,7 +75,7 @@ internal static class GameProcess
 
     public static JsonElement ReadReport(string path) => JsonDocument.Parse(File.ReadAllText(path)).RootElement;
 
-    private static string? FindOnPath(string program) =>
+    public static string? FindOnPath(string program) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
         .Select(dir => Path.Combine(dir, program)).FirstOrDefault(File.Exists);
 }

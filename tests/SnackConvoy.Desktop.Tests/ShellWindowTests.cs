@@ -6,20 +6,15 @@ namespace SnackConvoy.Desktop.Tests;
 /// <summary>
 /// The shell as a player meets it: the real game in a window, played by a script, started twice on one data folder.
 /// </summary>
-[Collection(WindowCollection.Name)]
 public sealed class ShellWindowTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("sc-shell-").FullName;
+    private readonly GameFolder _folder = new("sc-shell-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _folder.Dispose();
 
-    private string PathOf(string name) => Path.Combine(_dir, name);
+    private string PathOf(string name) => _folder.PathOf(name);
 
-    private GameProcess.Result Play(string script, params string[] extra)
-    {
-        File.WriteAllText(PathOf("play.txt"), script);
-        return GameProcess.Run(["--data-dir", PathOf("data"), "--fixed-dt", "0.016", "--script", PathOf("play.txt"), .. extra]);
-    }
+    private GameProcess.Result Play(string script, params string[] extra) => _folder.PlayScript("play.txt", script, extra);
 
     // The middle of the music switch's track, in reference pixels: green when on, grey when off.
     private static bool MusicSwitchLooksOn(string screenshot)

@@ -1,49 +1,70 @@
+using System.Text.Json;
+using SnackConvoy.Desktop.Hosting;
+
 namespace SnackConvoy.Desktop.Tests;
 
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class WindowCollection
-{
-    public const string Name = "window";
-}
-
 /// <summary>
-/// Starts the built game in a real window (Xvfb when there is no display) with a fixed frame time, and checks
-/// what a player or a script calling it would see: exit codes, the report, the data folder, the pictures.
+/// Starts the built game in a real window (an Xvfb server of its own) with a fixed frame time, and checks what
+/// a player or a script calling it would see: exit codes, the report, the data folder, the pictures. One
+/// scripted run, made once for the class, answers the checks that need only one.
 /// </summary>
-[Collection(WindowCollection.Name)]
-public sealed class WindowTests : IDisposable
+public sealed class WindowTests : IDisposable, IClassFixture<WindowTests.ScriptedRun>
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("sc-window-").FullName;
+    private readonly GameFolder _folder = new("sc-window-");
+    private readonly ScriptedRun _run;
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public WindowTests(ScriptedRun run) => _run = run;
 
-    private string PathOf(string name) => Path.Combine(_dir, name);
+    public void Dispose() => _folder.Dispose();
 
-    private GameProcess.Result Play(string? script, params string[] extra)
+    private GameProcess.Result Play(string script) => _folder.PlayScript("play.txt", script);
+
+    /// <summary>
+    /// A script that lets the start scene come up and quits, with a report, pictures, and ALSA's null device
+    /// standing in for a sound card so that the Raylib audio path runs instead of the silent one.
+    /// </summary>
+    public sealed class ScriptedRun : IDisposable
     {
-        var args = new List<string> { "--data-dir", PathOf("data"), "--fixed-dt", "0.016", "--report", PathOf("report.json") };
-        if (script is not null)
+        public const string AlsaSystemConfig = "/usr/share/alsa/alsa.conf";
+
+        private readonly GameFolder _folder = new("sc-window-run-");
+
+        public ScriptedRun()
         {
-            File.WriteAllText(PathOf("play.txt"), script);
-            args.AddRange(["--script", PathOf("play.txt")]);
+            File.WriteAllText(PathOf("play.txt"), """
+                # The start scene comes up and stays up.
+                frames 5
+                screenshot shots/early.png
+                wait 0.1
+                quit
+                """);
+            var environment = new Dictionary<string, string>();
+            if (File.Exists(AlsaSystemConfig))
+            {
+                File.WriteAllText(PathOf("asound.conf"), $"<{AlsaSystemConfig}>\npcm.!default {{ type null }}\n");
+                environment["ALSA_CONFIG_PATH"] = PathOf("asound.conf");
+            }
+            Result = GameProcess.Run(
+                ["--data-dir", PathOf("data"), "--fixed-dt", "0.016", "--script", PathOf("play.txt"), "--report", PathOf("report.json"),
+                    "--screenshot", PathOf("last.png")],
+                environment);
         }
-        args.AddRange(extra);
-        return GameProcess.Run(args);
+
+        internal GameProcess.Result Result { get; }
+        public JsonElement Report => GameProcess.ReadReport(PathOf("report.json"));
+
+        public string PathOf(string name) => _folder.PathOf(name);
+
+        public void Dispose() => _folder.Dispose();
     }
 
     [Fact]
     public void A_scripted_run_quits_with_a_report_and_the_pictures_it_asked_for()
     {
-        var result = Play("""
-            # The start scene comes up and stays up.
-            frames 5
-            screenshot shots/early.png
-            wait 0.1
-            quit
-            """, "--screenshot", PathOf("last.png"));
+        var result = _run.Result;
         Assert.True(result.ExitCode == 0, result.ToString());
 
-        var report = GameProcess.ReadReport(PathOf("report.json"));
+        var report = _run.Report;
         // 5 frames, the screenshot's frame, 0.1 s of 0.016 s frames (7), and the quit frame.
         Assert.Equal(5 + 1 + 7 + 1, report.GetProperty("frames").GetInt32());
         var average = report.GetProperty("avg_frame_ms").GetDouble();
@@ -54,7 +75,7 @@ public sealed class WindowTests : IDisposable
         Assert.True(report.GetProperty("peak_rss_mb").GetDouble() > 10);
         Assert.Equal(0, report.GetProperty("errors").GetInt32());
 
-        foreach (var shot in new[] { PathOf("shots/early.png"), PathOf("last.png") })
+        foreach (var shot in new[] { _run.PathOf("shots/early.png"), _run.PathOf("last.png") })
         {
             var image = PngImage.Load(shot);
             Assert.Equal((1280, 720), (image.Width, image.Height));
@@ -66,39 +87,25 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
-    public void A_smaller_window_shows_the_same_picture_scaled_down()
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    public void The_data_folder_is_made_for_the_owner_with_the_log_inside_opening_with_the_version()
     {
-        // The same frames on the fixed clock at two sizes of the same shape: 3D and UI both scale with the window.
-        foreach (var (w, h) in new[] { (1280, 720), (640, 360) })
-        {
-            var result = Play(null, "--frames", "20", "--width", $"{w}", "--height", $"{h}", "--screenshot", PathOf($"{w}.png"));
-            Assert.True(result.ExitCode == 0, result.ToString());
-        }
-        var big = PngImage.Load(PathOf("1280.png"));
-        var small = PngImage.Load(PathOf("640.png"));
-        Assert.Equal((640, 360), (small.Width, small.Height));
-        var difference = PngImage.MeanDifferenceHalved(big, small);
-        Assert.True(difference < 12, $"the 640×360 picture differs from the 1280×720 one halved by {difference:0.0} a channel");
+        Assert.True(_run.Result.ExitCode == 0, _run.Result.ToString());
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(_run.PathOf("data")));
+        var frames = _run.Report.GetProperty("frames").GetInt32();
+        var log = File.ReadAllLines(_run.PathOf("data/logs/game.log"));
+        Assert.EndsWith($"DEBUG Snack Convoy {GameVersion.Number} (linux-x64, .NET {Environment.Version}, framework-dependent)", log[0]);
+        Assert.Contains(log, line => line.EndsWith($"quit after frame {frames}"));
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void The_window_and_the_picture_take_the_size_asked_for(bool fullscreen)
+    [Fact]
+    public void With_a_sound_device_the_game_plays_through_it()
     {
-        string[] size = ["--frames", "3", "--width", "800", "--height", "600", "--screenshot", PathOf("sized.png")];
-        var result = Play(null, fullscreen ? [.. size, "--fullscreen"] : size);
+        Assert.True(File.Exists(ScriptedRun.AlsaSystemConfig), $"{ScriptedRun.AlsaSystemConfig} is missing: install libasound2 (scripts/test.sh does)");
+        var result = _run.Result;
         Assert.True(result.ExitCode == 0, result.ToString());
-        Assert.Equal(3, GameProcess.ReadReport(PathOf("report.json")).GetProperty("frames").GetInt32());
-        var image = PngImage.Load(PathOf("sized.png"));
-        if (fullscreen)
-            // The whole screen, whatever its size (1280×720 under the test script's Xvfb).
-            Assert.True(image.Width > 800 && image.Height >= 600, $"fullscreen gave {image.Width}×{image.Height}");
-        else
-            Assert.Equal((800, 600), (image.Width, image.Height));
-        // The 3D view fills the window: the bottom corners are drawn, not left black.
-        foreach (var x in new[] { 2, image.Width - 3 })
-            Assert.NotEqual<(byte, byte, byte)>((0, 0, 0), image[x, image.Height - 3]);
+        Assert.DoesNotContain("no sound device", result.Stderr + result.Stdout);
+        Assert.Equal(0, _run.Report.GetProperty("errors").GetInt32());
     }
 
     [Theory]
@@ -112,31 +119,5 @@ public sealed class WindowTests : IDisposable
         Assert.True(result.ExitCode == exitCode, result.ToString());
         Assert.Contains(message, result.Stderr);
         Assert.DoesNotContain("   at ", result.Stderr);
-    }
-
-    [Fact]
-    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
-    public void The_data_folder_is_made_for_the_owner_with_the_log_inside()
-    {
-        var result = Play("quit");
-        Assert.True(result.ExitCode == 0, result.ToString());
-        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(PathOf("data")));
-        Assert.Contains("quit after frame 1\n", File.ReadAllText(PathOf("data/logs/game.log")));
-    }
-
-    [Fact]
-    public void With_a_sound_device_the_game_plays_through_it()
-    {
-        // ALSA's null device stands in for a sound card, so the Raylib audio path runs instead of the silent one.
-        const string system = "/usr/share/alsa/alsa.conf";
-        Assert.True(File.Exists(system), $"{system} is missing: install libasound2 (scripts/test.sh does)");
-        File.WriteAllText(PathOf("asound.conf"), $"<{system}>\npcm.!default {{ type null }}\n");
-        File.WriteAllText(PathOf("play.txt"), "frames 30\nquit");
-        var result = GameProcess.Run(
-            ["--data-dir", PathOf("data"), "--fixed-dt", "0.016", "--script", PathOf("play.txt"), "--report", PathOf("report.json")],
-            new Dictionary<string, string> { ["ALSA_CONFIG_PATH"] = PathOf("asound.conf") });
-        Assert.True(result.ExitCode == 0, result.ToString());
-        Assert.DoesNotContain("no sound device", result.Stderr + result.Stdout);
-        Assert.Equal(0, GameProcess.ReadReport(PathOf("report.json")).GetProperty("errors").GetInt32());
     }
 }

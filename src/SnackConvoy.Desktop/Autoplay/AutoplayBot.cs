@@ -1,6 +1,6 @@
 using System.Numerics;
-using SnackConvoy.Desktop.Input;
 using SnackConvoy.Engine;
+using SnackConvoy.Engine.Input;
 using SnackConvoy.Engine.Logging;
 using SnackConvoy.Engine.Mathematics;
 using SnackConvoy.Engine.UI;
@@ -26,17 +26,19 @@ public sealed class AutoplayBot
     private readonly AutoplayOptions _options;
     private readonly GameRuntime _runtime;
     private readonly ZombieSpotter _spotter = new();
+    private readonly PointerHand _hand;
     private readonly IEnumerator<bool> _play;
 
     public AutoplayBot(AutoplayOptions options, GameRuntime runtime)
     {
         _options = options;
         _runtime = runtime;
+        _hand = new PointerHand(runtime.Clock);
         _play = Play().GetEnumerator();
     }
 
-    /// <summary>The hand: what the host feeds to the engine this frame instead of the real mouse.</summary>
-    public RawInput Input { get; } = new();
+    /// <summary>The hand's input: what the host feeds to the engine this frame instead of the real mouse.</summary>
+    public RawInput Input => _hand.Input;
 
     public int Outcomes { get; private set; }
     public int Wins { get; private set; }
@@ -53,21 +55,21 @@ public sealed class AutoplayBot
     {
         while (true)
         {
-            foreach (var frame in Until(OnStartScreenWithLevel)) yield return frame;
+            foreach (var frame in PointerHand.Until(OnStartScreenWithLevel)) yield return frame;
             if (_options.Levels is { } levels && Outcomes >= levels) yield break;
             // A moment on the start screen, as anyone would take.
-            foreach (var frame in Frames(20)) yield return frame;
+            foreach (var frame in PointerHand.Frames(20)) yield return frame;
             foreach (var frame in Click("Button_Start")) yield return frame;
-            foreach (var frame in Until(() => Active(Screens?.GamePlayScreen) || ResultShown)) yield return frame;
+            foreach (var frame in PointerHand.Until(() => Active(Screens?.GamePlayScreen) || ResultShown)) yield return frame;
 
             if (_options.Mode == AutoplayMode.Win)
                 foreach (var frame in Fight()) yield return frame;
-            foreach (var frame in Until(() => ResultShown)) yield return frame;
+            foreach (var frame in PointerHand.Until(() => ResultShown)) yield return frame;
 
             var won = Active(Screens?.LevelCompleteScreen);
             var button = won ? "Button_Next" : "Button_Retry";
-            foreach (var frame in Until(() => ActiveNamed(button))) yield return frame;
-            foreach (var frame in Frames(10)) yield return frame;
+            foreach (var frame in PointerHand.Until(() => ActiveNamed(button))) yield return frame;
+            foreach (var frame in PointerHand.Frames(10)) yield return frame;
             foreach (var frame in Click(button)) yield return frame;
             Outcomes++;
             if (won) Wins++;
@@ -85,7 +87,7 @@ public sealed class AutoplayBot
             var chosen = ChosenLauncher(guns);
             if (chosen is null || chosen.Empty)
             {
-                foreach (var frame in Release()) yield return frame;
+                foreach (var frame in _hand.ReleaseIfHeld()) yield return frame;
                 var food = guns.IsAlive() && guns.cucumber.IsAlive() && LauncherIsEmpty(guns.cucumber) ? "Button_Burger" : "Button_Cucumber";
                 foreach (var frame in Click(food)) yield return frame;
                 yield return true;
@@ -97,8 +99,7 @@ public sealed class AutoplayBot
             if (target is not { } seen)
             {
                 // Nobody to feed yet: hands off, and look again next frame.
-                Input.Buttons[0] = false;
-                yield return true;
+                foreach (var frame in _hand.Release()) yield return frame;
                 continue;
             }
 
@@ -107,19 +108,18 @@ public sealed class AutoplayBot
             var drag = new Vector2(yawError / perPixel, -pitchError / perPixel);
             if (drag.Length() > MaxDragPerFrame) drag = Vector2.Normalize(drag) * MaxDragPerFrame;
 
-            if (!Input.Buttons[0] || !AimPad.Contains(Input.Pointer + drag))
+            if (!_hand.Held || !AimPad.Contains(_hand.Pointer + drag))
             {
                 // Lift the finger, put it back in the middle and press again: the launcher does not turn meanwhile.
-                foreach (var frame in Release()) yield return frame;
-                Input.Pointer = AimPad.center;
-                Input.Buttons[0] = true;
-                yield return true;
+                foreach (var frame in _hand.ReleaseIfHeld()) yield return frame;
+                _hand.Pointer = AimPad.center;
+                foreach (var frame in _hand.Press()) yield return frame;
                 continue;
             }
-            Input.Pointer += drag;
+            _hand.Pointer += drag;
             yield return true;
         }
-        foreach (var frame in Release()) yield return frame;
+        foreach (var frame in _hand.ReleaseIfHeld()) yield return frame;
     }
 
     private const float InputStateAxisPerPixel = Engine.Input.InputState.MouseAxisPerPixel;
@@ -155,30 +155,11 @@ public sealed class AutoplayBot
     {
         var target = FindActive(name);
         if (target?.GetComponent<RectTransform>() is not { } rect) yield break;
-        foreach (var frame in Release()) yield return frame;
-        Input.Pointer = rect.WorldRect.center;
+        foreach (var frame in _hand.ReleaseIfHeld()) yield return frame;
+        // The pointer comes to rest on the button a frame before pressing, as a player's does.
+        _hand.Pointer = rect.WorldRect.center;
         yield return true;
-        Input.Buttons[0] = true;
-        yield return true;
-        Input.Buttons[0] = false;
-        yield return true;
-    }
-
-    private IEnumerable<bool> Release()
-    {
-        if (!Input.Buttons[0]) yield break;
-        Input.Buttons[0] = false;
-        yield return true;
-    }
-
-    private static IEnumerable<bool> Until(Func<bool> done)
-    {
-        while (!done()) yield return true;
-    }
-
-    private static IEnumerable<bool> Frames(int count)
-    {
-        for (var i = 0; i < count; i++) yield return true;
+        foreach (var frame in _hand.Click(rect.WorldRect.center)) yield return frame;
     }
 
     // ---- What is on screen -----------------------------------------------------------------------------

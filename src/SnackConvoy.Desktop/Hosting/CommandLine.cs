@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Invocation;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using SnackConvoy.Desktop.Scripting;
@@ -17,7 +18,7 @@ public static class CommandLine
 
     private static readonly Option<string?> DataDirOption = new("--data-dir")
     {
-        Description = "Folder for saves, preferences, logs, analytics and screenshots (default: $XDG_DATA_HOME/SnackConvoy or ~/.local/share/SnackConvoy).",
+        Description = "Folder for saves, preferences, logs, analytics and screenshots (default: $XDG_DATA_HOME/SnackConvoy or ~/.local/share/SnackConvoy on Linux, %APPDATA%\\SnackConvoy on Windows, ~/Library/Application Support/SnackConvoy on macOS).",
         HelpName = "DIR",
     };
 
@@ -46,6 +47,13 @@ public static class CommandLine
     {
         Description = "Advance the game clock by exactly this many seconds every frame and run frames as fast as possible (no vsync, no frame cap).",
         HelpName = "SECONDS",
+    };
+
+    private static readonly Option<int?> SeedOption = new("--seed")
+    {
+        Description = "Seed the game's dice with N, so that a scripted run plays the same every time (default: a new seed each run).",
+        HelpName = "N",
+        CustomParser = result => WholeNumber(result, int.MinValue, int.MaxValue),
     };
 
     private static readonly Option<int?> FramesOption = new("--frames")
@@ -100,6 +108,13 @@ public static class CommandLine
         CustomParser = result => WholeNumber(result, 1, 100_000),
     };
 
+    private static readonly Option<string?> WriteIconOption = new("--write-icon")
+    {
+        Description = "Write the game's icon to FILE (PNG; .icns for macOS, .ico for Windows) and quit without opening a window: for packaging.",
+        HelpName = "FILE",
+        Hidden = true,
+    };
+
     /// <summary>A whole number in its range, or the range said in words (never the parser's type names).</summary>
     private static int WholeNumber(ArgumentResult result, int min, int max)
     {
@@ -115,17 +130,30 @@ public static class CommandLine
     {
         var root = new RootCommand("Snack Convoy: drive the route, feed the zombies.")
         {
-            DataDirOption, WidthOption, HeightOption, FullscreenOption, FixedDtOption, FramesOption,
+            DataDirOption, WidthOption, HeightOption, FullscreenOption, FixedDtOption, SeedOption, FramesOption,
             ScreenshotOption, ScriptOption, ReportOption, BenchPlainOption, BenchSceneOption, AutoplayOption, LevelsOption,
+            WriteIconOption,
         };
         root.SetAction(result => run(Read(result)));
+        foreach (var version in root.Options.OfType<VersionOption>()) version.Action = new PrintVersion();
         return root;
     }
 
+    // The library's own --version prints the bare number; players and bug reports want the name with it.
+    private sealed class PrintVersion : SynchronousCommandLineAction
+    {
+        public override int Invoke(ParseResult parseResult)
+        {
+            parseResult.InvocationConfiguration.Output.WriteLine(GameVersion.Banner);
+            return 0;
+        }
+    }
+
     /// <summary>Parses and runs; usage mistakes become one stderr line and exit code 2.</summary>
-    public static int Invoke(string[] args, Func<DesktopOptions, int> run, TextWriter? error = null)
+    public static int Invoke(string[] args, Func<DesktopOptions, int> run, TextWriter? error = null, TextWriter? output = null)
     {
         error ??= Console.Error;
+        output ??= Console.Out;
         var root = Build(run);
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
@@ -135,7 +163,7 @@ public static class CommandLine
         }
         try
         {
-            return parsed.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
+            return parsed.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false, Output = output, Error = error });
         }
         catch (UsageException e)
         {
@@ -174,12 +202,14 @@ public static class CommandLine
             Height = height,
             Fullscreen = result.GetValue(FullscreenOption),
             FixedDt = fixedDt,
+            Seed = result.GetValue(SeedOption),
             Frames = frames,
             ScreenshotPath = OutputFile("--screenshot", result.GetValue(ScreenshotOption)),
             ScriptPath = InputFile("--script", result.GetValue(ScriptOption)),
             ReportPath = OutputFile("--report", result.GetValue(ReportOption)),
             BenchPlain = bench,
             BenchScene = benchScene,
+            IconPath = OutputFile("--write-icon", result.GetValue(WriteIconOption)),
         };
     }
 

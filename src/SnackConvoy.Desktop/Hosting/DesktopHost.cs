@@ -8,6 +8,7 @@ using SnackConvoy.Desktop.Scripting;
 using SnackConvoy.Desktop.Services;
 using SnackConvoy.Engine;
 using SnackConvoy.Engine.Audio;
+using SnackConvoy.Engine.Input;
 using SnackConvoy.Engine.Logging;
 using SnackConvoy.Engine.Services;
 
@@ -26,6 +27,7 @@ public sealed class DesktopHost
     private readonly StartScene _start;
     private readonly IReadOnlyList<ScriptAction>? _script;
     private readonly FrameReport _report = new();
+    private readonly WindowIcon _icon = new();
 
     public DesktopHost(DesktopOptions options, StartScene start, IReadOnlyList<ScriptAction>? script)
     {
@@ -39,21 +41,23 @@ public sealed class DesktopHost
 
     public int Run()
     {
-        if (!DisplayProbe.CanOpenWindow(out var problem))
+        using (var probe = DisplayProbe.Connect(out var problem))
         {
-            Console.Error.WriteLine($"SnackConvoy: cannot open a window: {problem}; on a machine without a display, run it under xvfb-run");
-            return 1;
-        }
-
-        var flags = ConfigFlags.ResizableWindow;
-        if (!Uncapped) flags |= ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(flags);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(_options.Width, _options.Height, Title);
-        if (!Raylib.IsWindowReady())
-        {
-            Console.Error.WriteLine("SnackConvoy: cannot open a window");
-            return 1;
+            if (probe is null)
+            {
+                Console.Error.WriteLine($"SnackConvoy: cannot open a window: {problem}; on a machine without a display, run it under xvfb-run");
+                return 1;
+            }
+            var flags = ConfigFlags.ResizableWindow;
+            if (!Uncapped) flags |= ConfigFlags.VSyncHint;
+            Raylib.SetConfigFlags(flags);
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.InitWindow(_options.Width, _options.Height, Title);
+            if (!Raylib.IsWindowReady())
+            {
+                Console.Error.WriteLine($"SnackConvoy: cannot open a window on display {Environment.GetEnvironmentVariable("DISPLAY")}");
+                return 1;
+            }
         }
         // Escape belongs to the game (back, pause), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -62,7 +66,7 @@ public sealed class DesktopHost
         var audio = RaylibAudioBackend.Open();
         try
         {
-            return _options.BenchPlain is { } cubes ? PlainBench.Run(cubes, _options, _report) : RunGame(audio);
+            return _start.Loop is { } loop ? loop(_options, _report) : RunGame(audio);
         }
         finally
         {
@@ -74,12 +78,11 @@ public sealed class DesktopHost
 
     private int RunGame(IAudioBackend audio)
     {
-        using var toast = new Toast();
         using var popup = new NoticePopup();
         SceneRenderer? renderer = null;
         var launcher = new ProcessLauncher();
         var dataFolder = new DiskDataFolder(_options.DataDir);
-        var notifications = new DesktopNotifications(dataFolder.Root, launcher);
+        var notifications = new DesktopNotifications(dataFolder.Root, launcher, timers: UserTimers.Detect(launcher, dataFolder.Root));
         GameRuntime? runtime = null;
         var capture = new DesktopScreenCapture(dataFolder, () => runtime?.CurrentPhase ?? FramePhase.Idle);
         var preferences = new JsonFilePreferences(Path.Combine(dataFolder.Root, "prefs.json"));
@@ -91,7 +94,7 @@ public sealed class DesktopHost
             Resources = new ResourceRegistry(),
             Vibrator = new DesktopVibrator((seconds, strength) => renderer?.Shake(seconds, strength)),
             Notifications = notifications,
-            ShareSheet = new DesktopShareSheet(dataFolder.Root, Raylib.SetClipboardText, toast.Show),
+            ShareSheet = new DesktopShareSheet(dataFolder.Root, Raylib.SetClipboardText, Raylib.GetClipboardText_, launcher),
             AppBridge = new DesktopAppBridge(DesktopEntries.Scan(DesktopEntries.ApplicationFolders()), launcher),
             Analytics = new JsonLinesAnalytics(dataFolder.Root),
             ScreenCapture = capture,
@@ -104,9 +107,11 @@ public sealed class DesktopHost
         {
             var timed = new TimedRenderPass(renderer);
             runtime.Renderer = timed;
-            _start.Register(runtime);
-            runtime.Scenes.LoadNow(_start.Name);
-            var code = Loop(runtime, audio as RaylibAudioBackend, notifications, capture, toast, popup);
+            // A player gets new chances every run; --seed makes a run repeatable.
+            runtime.Random.Reseed(_options.Seed ?? Environment.TickCount);
+            _start.Open(runtime);
+            var code = Loop(runtime, audio as RaylibAudioBackend, notifications, capture, popup);
+            // Closing by any road (window, frame count, script) gives the game its last word, e.g. to plan reminders.
             runtime.Quit();
             var summary = $"{_report.Frames} frames, {_report.AverageMs:0.000} ms a frame on average, {timed.AverageMs:0.000} ms of it in the renderer; {renderer.MeshesDrawn} meshes in the last frame";
             Log.Debug(summary);
@@ -116,7 +121,7 @@ public sealed class DesktopHost
     }
 
     private int Loop(GameRuntime runtime, RaylibAudioBackend? audio, DesktopNotifications notifications,
-        DesktopScreenCapture capture, Toast toast, NoticePopup popup)
+        DesktopScreenCapture capture, NoticePopup popup)
     {
         var window = new WindowInput();
         var feeder = new InputFeeder();
@@ -165,8 +170,6 @@ public sealed class DesktopHost
 
             Raylib.BeginDrawing();
             runtime.Tick(_options.FixedDt ?? realDt);
-            toast.Advance(realDt);
-            toast.Draw(scale);
             popup.Advance(runtime.Notices, realDt);
             popup.Draw(scale);
             capture.AfterDraw();
@@ -181,6 +184,7 @@ public sealed class DesktopHost
             frames++;
             if (frames == 1) _report.StartupMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 
+            _icon.ApplyWhenReady();
             audio?.Update();
             notifications.Poll();
             if (last)

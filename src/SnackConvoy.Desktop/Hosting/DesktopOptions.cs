@@ -11,6 +11,9 @@ public sealed record DesktopOptions
     /// <summary>Every frame advances the game clock by exactly this, and frames run uncapped.</summary>
     public float? FixedDt { get; init; }
 
+    /// <summary>Seeds the game's dice, so that a scripted run plays the same every time.</summary>
+    public int? Seed { get; init; }
+
     public int? Frames { get; init; }
     public string? ScreenshotPath { get; init; }
     public string? ScriptPath { get; init; }
@@ -19,9 +22,12 @@ public sealed record DesktopOptions
     /// <summary>A bot plays in place of the mouse (see the Autoplay folder).</summary>
     public Autoplay.AutoplayOptions? Autoplay { get; init; }
 
-    /// <summary>Draws this many bench meshes with bare Raylib instead of the game: the floor for <see cref="Hosting.BenchScene"/>.</summary>
+    /// <summary>For the window benchmark (bench/): draw this many of its meshes with bare Raylib, the floor for its scene.</summary>
     public int? BenchPlain { get; init; }
 
-    /// <summary>Opens <see cref="Hosting.BenchScene"/> with this many meshes instead of the game, to price the renderer.</summary>
+    /// <summary>For the window benchmark (bench/): open its scene of this many meshes, to price the renderer.</summary>
     public int? BenchScene { get; init; }
+
+    /// <summary>Writes the icon here (see <see cref="IconFile"/>) instead of running the game.</summary>
+    public string? IconPath { get; init; }
 }

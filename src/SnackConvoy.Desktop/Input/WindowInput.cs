@@ -1,6 +1,7 @@
 using System.Text;
 using Raylib_cs;
 using SnackConvoy.Desktop.Rendering;
+using SnackConvoy.Engine.Input;
 
 namespace SnackConvoy.Desktop.Input;
 

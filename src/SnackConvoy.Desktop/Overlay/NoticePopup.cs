@@ -46,10 +46,10 @@ public sealed class NoticePopup : IDisposable
         var top = scale.ToWindow(new Vector2(UiScale.ReferenceWidth / 2f, 572f));
         var box = new Rectangle(top.X - width / 2f - pad, top.Y, width + 2 * pad, lines.Count * lineHeight + 2 * pad);
         var alpha = MathF.Min(1f, _left / FadeSeconds);
-        Raylib.DrawRectangleRounded(box, 0.25f, 8, OverlayStyle.Fade(new Color(60, 30, 20, 255), 0.92f * alpha));
-        Raylib.DrawRectangleRoundedLinesEx(box, 0.25f, 8, 2f * scale.Scale, OverlayStyle.Fade(new Color(255, 196, 120, 255), alpha));
+        Raylib.DrawRectangleRounded(box, 0.25f, 8, Fade(new Color(60, 30, 20, 255), 0.92f * alpha));
+        Raylib.DrawRectangleRoundedLinesEx(box, 0.25f, 8, 2f * scale.Scale, Fade(new Color(255, 196, 120, 255), alpha));
         for (var i = 0; i < lines.Count; i++)
-            _fonts.Draw(face, lines[i], new Vector2(box.X + pad, box.Y + pad + i * lineHeight), size, OverlayStyle.Fade(Color.White, alpha));
+            _fonts.Draw(face, lines[i], new Vector2(box.X + pad, box.Y + pad + i * lineHeight), size, Fade(Color.White, alpha));
     }
 
     public void Dispose()
@@ -78,4 +78,6 @@ public sealed class NoticePopup : IDisposable
         lines.Add(line);
         return lines;
     }
+
+    private static Color Fade(Color color, float alpha) => color with { A = (byte)(color.A * Math.Clamp(alpha, 0f, 1f)) };
 }

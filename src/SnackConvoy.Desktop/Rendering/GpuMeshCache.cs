@@ -14,30 +14,24 @@ namespace SnackConvoy.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class GpuMeshCache : IDisposable
 {
-    private const int EvictAfterFrames = 600;
-
-    private readonly Dictionary<EngineMesh, Entry> _static = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<SkinnedMeshRenderer, BlendEntry> _blended = new(ReferenceEqualityComparer.Instance);
-    private readonly List<object> _sweep = [];
+    private readonly FrameCache<EngineMesh, Entry> _static = new(static e => Unload(e.Mesh));
+    private readonly FrameCache<SkinnedMeshRenderer, BlendEntry> _blended = new(static e => Unload(e.Mesh), static r => r.IsDestroyed);
     private Vector3[] _positions = [];
     private Vector3[] _normals = [];
-    private int _frame;
 
     public void BeginFrame()
     {
-        _frame++;
-        if (_frame % 300 == 0) Sweep();
+        _static.BeginFrame();
+        _blended.BeginFrame();
     }
 
     public bool TryGet(EngineMesh mesh, out RlMesh gpu)
     {
-        if (!_static.TryGetValue(mesh, out var entry) || entry.Version != mesh.Version)
+        if (!_static.TryGet(mesh, out var entry) || entry.Version != mesh.Version)
         {
-            if (entry is not null) Unload(entry.Mesh);
             entry = new Entry { Mesh = Upload(mesh, mesh.vertices, mesh.normals, dynamic: false), Version = mesh.Version };
-            _static[mesh] = entry;
+            _static.Set(mesh, entry);
         }
-        entry.LastUsed = _frame;
         gpu = entry.Mesh;
         return gpu.VaoId != 0 || gpu.VertexCount > 0;
     }
@@ -47,12 +41,11 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     {
         if (!AnyWeight(renderer) || mesh.vertexCount > ushort.MaxValue)
         {
-            if (_blended.Remove(renderer, out var stale)) Unload(stale.Mesh);
+            _blended.Remove(renderer);
             return TryGet(mesh, out gpu);
         }
-        if (!_blended.TryGetValue(renderer, out var entry) || entry.MeshVersion != mesh.Version || entry.Source != mesh)
+        if (!_blended.TryGet(renderer, out var entry) || entry.MeshVersion != mesh.Version || entry.Source != mesh)
         {
-            if (entry is not null) Unload(entry.Mesh);
             entry = new BlendEntry
             {
                 Mesh = Upload(mesh, mesh.vertices, mesh.normals, dynamic: true),
@@ -60,7 +53,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
                 Source = mesh,
                 WeightsVersion = -1,
             };
-            _blended[renderer] = entry;
+            _blended.Set(renderer, entry);
         }
         if (entry.WeightsVersion != renderer.WeightsVersion)
         {
@@ -75,7 +68,6 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             if (mesh.normals.Length == n) Raylib.UpdateMeshBuffer(entry.Mesh, 2, new ReadOnlySpan<Vector3>(_normals, 0, n), 0);
             entry.WeightsVersion = renderer.WeightsVersion;
         }
-        entry.LastUsed = _frame;
         gpu = entry.Mesh;
         return true;
     }
@@ -153,25 +145,8 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         Raylib.UnloadMesh(mesh);
     }
 
-    private void Sweep()
-    {
-        _sweep.Clear();
-        foreach (var (mesh, entry) in _static)
-            if (_frame - entry.LastUsed > EvictAfterFrames) _sweep.Add(mesh);
-        foreach (var (renderer, entry) in _blended)
-            if (_frame - entry.LastUsed > EvictAfterFrames || renderer.IsDestroyed) _sweep.Add(renderer);
-        foreach (var key in _sweep)
-        {
-            if (key is EngineMesh m && _static.Remove(m, out var e)) Unload(e.Mesh);
-            else if (key is SkinnedMeshRenderer r && _blended.Remove(r, out var b)) Unload(b.Mesh);
-        }
-        _sweep.Clear();
-    }
-
     public void Dispose()
     {
-        foreach (var entry in _static.Values) Unload(entry.Mesh);
-        foreach (var entry in _blended.Values) Unload(entry.Mesh);
         _static.Clear();
         _blended.Clear();
     }
@@ -180,7 +155,6 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     {
         public RlMesh Mesh;
         public int Version;
-        public int LastUsed;
     }
 
     private sealed class BlendEntry
@@ -189,6 +163,5 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         public int MeshVersion;
         public int WeightsVersion;
         public EngineMesh Source = null!;
-        public int LastUsed;
     }
 }

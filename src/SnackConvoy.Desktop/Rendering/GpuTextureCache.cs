@@ -6,34 +6,21 @@ namespace SnackConvoy.Desktop.Rendering;
 
 /// <summary>
 /// GPU copies of engine textures keyed by instance: uploaded on first use, updated in place when the
-/// texture's version moves, mipmapped so icons stay smooth when drawn small, dropped when unused for a while.
+/// texture's version moves, mipmapped so icons stay smooth when drawn small, dropped when unused for a while
+/// (the rule of <see cref="FrameCache{TKey, TValue}"/>).
 /// </summary>
 internal sealed unsafe class GpuTextureCache : IDisposable
 {
-    private const int EvictAfterFrames = 600;
+    private readonly FrameCache<EngineTexture, Entry> _entries = new(static e => Raylib.UnloadTexture(e.Texture));
 
-    private readonly Dictionary<EngineTexture, Entry> _entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<EngineTexture> _sweep = [];
-    private int _frame;
-
-    public void BeginFrame()
-    {
-        _frame++;
-        if (_frame % 300 != 0) return;
-        _sweep.Clear();
-        foreach (var (texture, entry) in _entries)
-            if (_frame - entry.LastUsed > EvictAfterFrames) _sweep.Add(texture);
-        foreach (var texture in _sweep)
-            if (_entries.Remove(texture, out var entry)) Raylib.UnloadTexture(entry.Texture);
-        _sweep.Clear();
-    }
+    public void BeginFrame() => _entries.BeginFrame();
 
     public RlTexture Get(EngineTexture texture)
     {
-        if (!_entries.TryGetValue(texture, out var entry))
+        if (!_entries.TryGet(texture, out var entry))
         {
             entry = new Entry { Texture = Upload(texture), Version = texture.Version };
-            _entries[texture] = entry;
+            _entries.Set(texture, entry);
         }
         else if (entry.Version != texture.Version)
         {
@@ -41,7 +28,6 @@ internal sealed unsafe class GpuTextureCache : IDisposable
             if (entry.Texture.Mipmaps > 1 || Mipmapped(texture)) Raylib.GenTextureMipmaps(ref entry.Texture);
             entry.Version = texture.Version;
         }
-        entry.LastUsed = _frame;
         return entry.Texture;
     }
 
@@ -77,7 +63,6 @@ internal sealed unsafe class GpuTextureCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var entry in _entries.Values) Raylib.UnloadTexture(entry.Texture);
         _entries.Clear();
     }
 
@@ -85,6 +70,5 @@ internal sealed unsafe class GpuTextureCache : IDisposable
     {
         public RlTexture Texture;
         public int Version;
-        public int LastUsed;
     }
 }

@@ -20,7 +20,6 @@ public sealed class SceneRenderer : IRenderPass, IDisposable
     private float _shakeLeft;
     private float _shakeTotal;
     private float _shakeStrength;
-    private float _clock;
     private bool _disposed;
 
     public SceneRenderer()
@@ -36,13 +35,14 @@ public sealed class SceneRenderer : IRenderPass, IDisposable
         EnsureLoaded();
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
-        var dt = Raylib.GetFrameTime();
-        _clock += dt;
+        // The game's unscaled clock, not the wall's: a pause does not freeze them, and a run with a fixed
+        // frame time draws the same shake and caret however fast the machine is.
+        var clock = runtime.Clock;
         _textures!.BeginFrame();
-        _world!.Draw(runtime, width, height, ShakeOffset(dt));
+        _world!.Draw(runtime, width, height, ShakeOffset(clock.unscaledDeltaTime, clock.unscaledTime));
         var scale = UiScale.For(width, height);
         _overlay!.Draw(runtime.Overlay);
-        _ui!.Draw(runtime, scale, _clock);
+        _ui!.Draw(runtime, scale, clock.unscaledTime);
     }
 
     /// <summary>Shakes the view for <paramref name="seconds"/>, dying away; strength is in world units.</summary>
@@ -55,13 +55,13 @@ public sealed class SceneRenderer : IRenderPass, IDisposable
         _shakeStrength = strength;
     }
 
-    private Vector3 ShakeOffset(float dt)
+    private Vector3 ShakeOffset(float dt, float time)
     {
         if (_shakeLeft <= 0f) return Vector3.Zero;
         _shakeLeft = MathF.Max(0f, _shakeLeft - dt);
         var fade = _shakeLeft / _shakeTotal;
         var amount = _shakeStrength * fade * fade;
-        return new Vector3(MathF.Sin(_clock * 71f) + 0.5f * MathF.Sin(_clock * 113f), MathF.Cos(_clock * 83f), 0f) * amount;
+        return new Vector3(MathF.Sin(time * 71f) + 0.5f * MathF.Sin(time * 113f), MathF.Cos(time * 83f), 0f) * amount;
     }
 
     private void EnsureLoaded()

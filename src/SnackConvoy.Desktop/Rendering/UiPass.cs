@@ -18,14 +18,12 @@ namespace SnackConvoy.Desktop.Rendering;
 internal sealed class UiPass(UiPainter painter)
 {
     private readonly List<UiDrawItem> _items = new(256);
-    private readonly Dictionary<Text, TextLayout> _layouts = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Text> _stale = [];
+    private readonly FrameCache<Text, TextLayout> _layouts = new(gone: static text => text.IsDestroyed);
     private Rect? _scissor;
-    private int _frame;
 
     public void Draw(GameRuntime runtime, UiScale scale, float clock)
     {
-        _frame++;
+        _layouts.BeginFrame();
         runtime.Ui.GetDrawOrder(_items);
         _scissor = null;
         foreach (var item in _items)
@@ -44,7 +42,6 @@ internal sealed class UiPass(UiPainter painter)
         if (_scissor is not null) Raylib.EndScissorMode();
         _scissor = null;
         _items.Clear();
-        if (_frame % 600 == 0) PruneLayouts();
     }
 
     // ---- Images ----------------------------------------------------------------------------------------
@@ -242,10 +239,10 @@ internal sealed class UiPass(UiPainter painter)
 
     private TextLayout Layout(Text text, FontBook.Face face, Rectangle dest, float scale)
     {
-        if (!_layouts.TryGetValue(text, out var layout))
+        if (!_layouts.TryGet(text, out var layout))
         {
             layout = new TextLayout();
-            _layouts[text] = layout;
+            _layouts.Set(text, layout);
         }
         var content = text.text;
         var key = (content, dest.Width, dest.Height, text.fontSize * scale, text.resizeTextForBestFit, face, text.lineSpacing);
@@ -313,15 +310,6 @@ internal sealed class UiPass(UiPainter painter)
             lines.Add((lineStart, end - lineStart, fonts.Measure(face, content.AsSpan(lineStart, end - lineStart), size)));
             paragraphStart = end + 1;
         }
-    }
-
-    private void PruneLayouts()
-    {
-        _stale.Clear();
-        foreach (var text in _layouts.Keys)
-            if (text.IsDestroyed) _stale.Add(text);
-        foreach (var text in _stale) _layouts.Remove(text);
-        _stale.Clear();
     }
 
     private sealed class TextLayout

@@ -1,6 +1,6 @@
 using System.Numerics;
-using SnackConvoy.Desktop.Input;
 using SnackConvoy.Engine;
+using SnackConvoy.Engine.Input;
 using SnackConvoy.Engine.Logging;
 
 namespace SnackConvoy.Desktop.Scripting;
@@ -15,17 +15,15 @@ public sealed record ScriptFailure(int Line, string Message)
 
 /// <summary>
 /// Plays a parsed script against a running game, one frame at a time. Before each frame the host calls
-/// <see cref="BeforeFrame"/>; the script then sets <see cref="Input"/> (which the host feeds to the engine in
-/// place of the real mouse and keyboard) and may ask for a screenshot of that frame or for it to be the last.
-/// Each action is an iterator whose every <c>yield</c> is one frame handed to the game.
+/// <see cref="BeforeFrame"/>; the script then moves its <see cref="PointerHand"/> (whose input the host feeds to
+/// the engine in place of the real mouse and keyboard) and may ask for a screenshot of that frame or for it to
+/// be the last. Each action is a run of frames; every <c>yield</c> is one frame handed to the game.
 /// </summary>
 public sealed class ScriptRunner
 {
-    /// <summary>Frames a drag is spread over, so that the game sees a movement and not a jump.</summary>
-    public const int DragSteps = 10;
-
     private readonly IReadOnlyList<ScriptAction> _actions;
     private readonly GameRuntime _runtime;
+    private readonly PointerHand _hand;
     private readonly string _screenshotRoot;
     private int _next;
     private IEnumerator<bool>? _current;
@@ -35,9 +33,11 @@ public sealed class ScriptRunner
         _actions = actions;
         _runtime = runtime;
         _screenshotRoot = screenshotRoot;
+        _hand = new PointerHand(runtime.Clock);
     }
 
-    public RawInput Input { get; } = new();
+    /// <summary>The hand's input this frame, which the host feeds to the engine.</summary>
+    public RawInput Input => _hand.Input;
     public bool IsRunning => Failure is null && !QuitRequested && (_current is not null || _next < _actions.Count);
     public ScriptFailure? Failure { get; private set; }
     public bool QuitRequested { get; private set; }
@@ -61,16 +61,16 @@ public sealed class ScriptRunner
 
     private IEnumerable<bool> Run(ScriptAction action) => action switch
     {
-        WaitAction a => Wait(a.Seconds),
-        FramesAction a => Frames(a.Count),
+        WaitAction a => _hand.Wait(a.Seconds),
+        FramesAction a => PointerHand.Frames(a.Count),
         ClickAction a => Click(a),
-        MouseAction a => Instant(() => Input.Pointer = new Vector2(a.X, a.Y)),
-        DownAction => Button(true),
-        UpAction => Button(false),
-        DragAction a => Drag(new Vector2(a.Dx, a.Dy)),
-        KeyAction a => Key(a.Key),
-        HoldAction a => Hold(a.Key, a.Seconds),
-        TypeAction a => Type(a.Text),
+        MouseAction a => Instant(() => _hand.Pointer = new Vector2(a.X, a.Y)),
+        DownAction => _hand.Press(),
+        UpAction => _hand.Release(),
+        DragAction a => _hand.Drag(new Vector2(a.Dx, a.Dy)),
+        KeyAction a => _hand.Key(a.Key),
+        HoldAction a => _hand.Hold(a.Key, a.Seconds),
+        TypeAction a => _hand.Type(a.Text),
         ScreenshotAction a => Screenshot(a),
         ExpectActiveAction a => Instant(() => ExpectActive(a)),
         ExpectInactiveAction a => Instant(() => ExpectInactive(a)),
@@ -83,24 +83,6 @@ public sealed class ScriptRunner
     {
         act();
         yield break;
-    }
-
-    private IEnumerable<bool> Wait(float seconds)
-    {
-        // The unscaled game clock: a paused screen (time scale 0) must not stall a script forever.
-        var until = _runtime.Clock.unscaledTime + seconds;
-        while (_runtime.Clock.unscaledTime + 1e-4f < until) yield return true;
-    }
-
-    private static IEnumerable<bool> Frames(int count)
-    {
-        for (var i = 0; i < count; i++) yield return true;
-    }
-
-    private IEnumerable<bool> Button(bool down)
-    {
-        Input.Buttons[0] = down;
-        yield return true;
     }
 
     private IEnumerable<bool> Click(ClickAction click)
@@ -118,56 +100,7 @@ public sealed class ScriptRunner
         }
         // The click goes where a player's would; when something covers the target, say so in the log.
         if (!_runtime.Ui.CanClick(target, out var reason)) Log.Warning($"script line {click.Line}: click {click.Target}: {reason}");
-        Input.Pointer = centre;
-        Input.Buttons[0] = true;
-        yield return true;
-        Input.Buttons[0] = false;
-        yield return true;
-    }
-
-    private IEnumerable<bool> Drag(Vector2 delta)
-    {
-        // A drag from the resting pointer presses and lets go by itself; one inside down/up keeps the press.
-        var pressHere = !Input.Buttons[0];
-        if (pressHere)
-        {
-            Input.Buttons[0] = true;
-            yield return true;
-        }
-        var start = Input.Pointer;
-        for (var step = 1; step <= DragSteps; step++)
-        {
-            Input.Pointer = start + delta * step / DragSteps;
-            yield return true;
-        }
-        if (pressHere)
-        {
-            Input.Buttons[0] = false;
-            yield return true;
-        }
-    }
-
-    private IEnumerable<bool> Key(string key)
-    {
-        Input.KeysDown.Add(key);
-        yield return true;
-        Input.KeysDown.Remove(key);
-        yield return true;
-    }
-
-    private IEnumerable<bool> Hold(string key, float seconds)
-    {
-        Input.KeysDown.Add(key);
-        yield return true;
-        foreach (var frame in Wait(seconds)) yield return frame;
-        Input.KeysDown.Remove(key);
-        yield return true;
-    }
-
-    private IEnumerable<bool> Type(string text)
-    {
-        Input.Typed = text;
-        yield return true;
+        foreach (var frame in _hand.Click(centre)) yield return frame;
     }
 
     private IEnumerable<bool> Screenshot(ScreenshotAction shot)

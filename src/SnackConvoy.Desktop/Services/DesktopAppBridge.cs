@@ -15,14 +15,12 @@ public sealed class DesktopAppBridge(IReadOnlyList<DesktopEntry> entries, IProce
 
     public bool IsAppInstalled(string packageId) => Find(packageId) is not null;
 
+    public bool HasMailApp(string? packageId = null) => MailHandler(packageId) is not null;
+
     public bool SendIntent(SendIntentRequest request)
     {
         ArgumentNullException.ThrowIfNull(request);
-        // A named app must be there and take mail; with none named, any mail app will do.
-        var handler = request.PackageId is { } id
-            ? Find(id) is { } app && app.MimeTypes.Contains(MailtoType) ? app : null
-            : entries.FirstOrDefault(e => e.MimeTypes.Contains(MailtoType));
-        if (handler is null)
+        if (MailHandler(request.PackageId) is null)
         {
             Log.Debug($"send: no mail app{(request.PackageId is null ? "" : $" '{request.PackageId}'")} on this desktop");
             return false;
@@ -53,11 +51,17 @@ public sealed class DesktopAppBridge(IReadOnlyList<DesktopEntry> entries, IProce
         return uri.ToString();
     }
 
+    /// <summary>A named app must be there and take mail; with none named, any mail app will do.</summary>
+    private DesktopEntry? MailHandler(string? packageId) => packageId is { } id
+        ? Find(id) is { } app && app.MimeTypes.Contains(MailtoType) ? app : null
+        : entries.FirstOrDefault(e => e.MimeTypes.Contains(MailtoType));
+
+    /// <summary>Ids match exactly, letter case included, as package names do.</summary>
     private DesktopEntry? Find(string packageId)
     {
         if (string.IsNullOrWhiteSpace(packageId)) return null;
         var last = packageId[(packageId.LastIndexOf('.') + 1)..];
-        return entries.FirstOrDefault(e => string.Equals(e.Id, packageId, StringComparison.OrdinalIgnoreCase))
-               ?? entries.FirstOrDefault(e => last.Length > 0 && string.Equals(e.Id, last, StringComparison.OrdinalIgnoreCase));
+        return entries.FirstOrDefault(e => string.Equals(e.Id, packageId, StringComparison.Ordinal))
+               ?? entries.FirstOrDefault(e => last.Length > 0 && string.Equals(e.Id, last, StringComparison.Ordinal));
     }
 }

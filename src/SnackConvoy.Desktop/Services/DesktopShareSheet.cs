@@ -1,65 +1,64 @@
-using System.Globalization;
 using SnackConvoy.Engine.Logging;
 using SnackConvoy.Engine.Services;
 
 namespace SnackConvoy.Desktop.Services;
 
 /// <summary>
-/// The desktop's stand-in for a share sheet: a shared picture is copied into the data folder as
-/// shared-&lt;time&gt;.png, shared text goes to the clipboard, and a toast says which happened.
+/// What a desktop can do with a share: text to the clipboard, a picture to the clipboard through xclip, and the
+/// picture's folder in the file manager through xdg-open. Pictures must be PNG files in the data folder. When the
+/// desktop lacks the clipboard or the helper, the answer says so and where the file is.
 /// </summary>
-public sealed class DesktopShareSheet(string dataFolder, Action<string> setClipboard, Action<string> toast, TimeProvider? clock = null)
+public sealed class DesktopShareSheet(string dataFolder, Action<string> setClipboard, Func<string?> getClipboard, IProcessLauncher launcher)
     : IShareSheet
 {
-    public const long MaxFileBytes = 64L * 1024 * 1024;
-    private static ReadOnlySpan<byte> PngSignature => [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
+    private readonly string _root = Path.GetFullPath(dataFolder);
 
-    private readonly TimeProvider _clock = clock ?? TimeProvider.System;
-
-    public void Share(ShareRequest request)
+    public ShareOutcome CopyText(string text)
     {
-        ArgumentNullException.ThrowIfNull(request);
-        var saved = request.FilePath is { Length: > 0 } file ? CopyIn(file) : null;
-        var text = string.Join(" ", new[] { request.Text, request.Url }.Where(t => !string.IsNullOrWhiteSpace(t)));
-        if (text.Length > 0) setClipboard(text);
-
-        var message = (saved, text.Length > 0) switch
-        {
-            (not null, true) => $"Saved {Path.GetFileName(saved)}, text copied",
-            (not null, false) => $"Saved {Path.GetFileName(saved)}",
-            (null, true) => "Copied to clipboard",
-            _ => null,
-        };
-        if (message is not null) toast(message);
+        ArgumentNullException.ThrowIfNull(text);
+        setClipboard(text);
+        // The window library cannot say whether a clipboard took it: read it back.
+        if (getClipboard() == text) return new ShareOutcome(true, "Copied to the clipboard");
+        Log.Warning("share: this desktop has no clipboard");
+        return new ShareOutcome(false, "This desktop has no clipboard to copy to");
     }
 
-    /// <summary>Copies a PNG into the data folder; anything else (missing, huge, not a PNG) is refused with a log line.</summary>
-    private string? CopyIn(string source)
+    public ShareOutcome CopyPicture(string path)
     {
+        if (Picture(path) is not { } picture) return Refused(path);
+        if (launcher.TryStart("xclip", ["-selection", "clipboard", "-t", "image/png", "-i", picture]))
+            return new ShareOutcome(true, "Picture copied to the clipboard");
+        return new ShareOutcome(false, $"Cannot copy pictures here (xclip is not installed); it is {picture}");
+    }
+
+    public ShareOutcome ShowInFolder(string path)
+    {
+        if (Picture(path) is not { } picture) return Refused(path);
+        var folder = Path.GetDirectoryName(picture)!;
+        if (launcher.TryStart("xdg-open", [folder])) return new ShareOutcome(true, "Opened the folder with the picture");
+        return new ShareOutcome(false, $"No file manager to open (xdg-open is not installed); the picture is in {folder}");
+    }
+
+    /// <summary>The full path of an existing PNG inside the data folder, or null.</summary>
+    private string? Picture(string path)
+    {
+        if (string.IsNullOrEmpty(path)) return null;
+        string full;
         try
         {
-            var info = new FileInfo(source);
-            if (!info.Exists || info.Length > MaxFileBytes)
-            {
-                Log.Warning($"share: '{source}' is missing or too large");
-                return null;
-            }
-            var bytes = File.ReadAllBytes(info.FullName);
-            if (!bytes.AsSpan().StartsWith(PngSignature))
-            {
-                Log.Warning($"share: '{info.Name}' is not a PNG picture");
-                return null;
-            }
-            var stamp = _clock.GetUtcNow().ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
-            var target = Path.Combine(dataFolder, $"shared-{stamp}.png");
-            PrivateFiles.WriteAtomically(target, bytes);
-            Log.Debug($"share: saved {target}");
-            return target;
+            full = Path.GetFullPath(path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
-            Log.Warning($"share: cannot copy '{source}' ({e.Message})");
             return null;
         }
+        var inside = full.StartsWith(_root + Path.DirectorySeparatorChar, StringComparison.Ordinal);
+        return inside && full.EndsWith(".png", StringComparison.OrdinalIgnoreCase) && File.Exists(full) ? full : null;
+    }
+
+    private static ShareOutcome Refused(string path)
+    {
+        Log.Warning($"share: '{path}' is not a picture in the data folder");
+        return new ShareOutcome(false, "That picture is not there any more");
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.LinearMath;
-using SnackConvoy.Engine.Logging;
 
 namespace SnackConvoy.Engine.Physics;
 
@@ -184,22 +183,15 @@ public sealed partial class PhysicsWorld
         {
             if (components[i] is not Behaviour { isActiveAndEnabled: true, Doomed: false } behaviour) continue;
             if (!self.IsLive || !other.IsLive) return;
-            try
+            if (contact.IsTrigger)
             {
-                if (contact.IsTrigger)
-                {
-                    behaviour.RunTriggerEnter(other);
-                }
-                else
-                {
-                    // Made for the first listener only, and shared by the rest on this side.
-                    collision ??= CollisionFor(contact, self, other, sideA);
-                    behaviour.RunCollisionEnter(collision);
-                }
+                FaultGuard.Run(behaviour, "OnTriggerEnter", (behaviour, other), static s => s.behaviour.RunTriggerEnter(s.other));
             }
-            catch (Exception e)
+            else
             {
-                Log.Exception(e, $"{behaviour} in {(contact.IsTrigger ? "OnTriggerEnter" : "OnCollisionEnter")}");
+                // Made for the first listener only, and shared by the rest on this side.
+                collision ??= CollisionFor(contact, self, other, sideA);
+                FaultGuard.Run(behaviour, "OnCollisionEnter", (behaviour, collision), static s => s.behaviour.RunCollisionEnter(s.collision));
             }
         }
     }

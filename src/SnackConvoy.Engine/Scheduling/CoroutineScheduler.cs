@@ -8,9 +8,6 @@ namespace SnackConvoy.Engine.Scheduling;
 /// </summary>
 internal sealed class CoroutineScheduler(GameRuntime runtime)
 {
-    // Timed waits are compared with a little slack so that 50 frames of 0.02 s make a full second.
-    private const double TimeSlack = 1e-6;
-
     private readonly List<Coroutine> _running = [];
     private readonly List<Coroutine> _resumeBuffer = [];
 
@@ -63,7 +60,7 @@ internal sealed class CoroutineScheduler(GameRuntime runtime)
     {
         WaitKind.EndOfFrame => endOfFrame,
         WaitKind.NextFrame => !endOfFrame && frame > coroutine.YieldFrame,
-        WaitKind.Seconds => !endOfFrame && frame > coroutine.YieldFrame && now + TimeSlack >= coroutine.ResumeAt,
+        WaitKind.Seconds => !endOfFrame && frame > coroutine.YieldFrame && GameClock.Reached(now, coroutine.ResumeAt),
         _ => false, // waits on another sequence: resumed when that one ends
     };
 
@@ -79,16 +76,7 @@ internal sealed class CoroutineScheduler(GameRuntime runtime)
 
     private void Step(Coroutine coroutine)
     {
-        bool more;
-        try
-        {
-            more = coroutine.Routine.MoveNext();
-        }
-        catch (Exception e)
-        {
-            Logging.Log.Exception(e, $"timed sequence on {coroutine.Owner}");
-            more = false;
-        }
+        var more = FaultGuard.Run(coroutine.Owner, "timed sequence", coroutine.Routine, static r => r.MoveNext(), onFault: false);
         if (coroutine.IsDone) return; // stopped from inside its own step
         if (!more)
         {

@@ -40,10 +40,9 @@ internal sealed class InvokeScheduler(GameRuntime runtime)
     public void RunDue()
     {
         if (_pending.Count == 0) return;
-        var now = runtime.Clock.TimeExact + 1e-6;
         _due.Clear();
         foreach (var call in _pending)
-            if (call.DueAt <= now) _due.Add(call);
+            if (runtime.Clock.IsDue(call.DueAt)) _due.Add(call);
         if (_due.Count == 0) return;
         _due.Sort(static (a, b) => a.DueAt.CompareTo(b.DueAt));
         foreach (var call in _due)
@@ -52,14 +51,7 @@ internal sealed class InvokeScheduler(GameRuntime runtime)
             if (call.RepeatRate > 0f) call.DueAt += call.RepeatRate;
             else _pending.Remove(call);
             if (call.Owner.IsDestroyed) continue;
-            try
-            {
-                call.Method.Invoke(call.Owner, null);
-            }
-            catch (TargetInvocationException e)
-            {
-                Logging.Log.Exception(e.InnerException ?? e, $"delayed call {call.MethodName} on {call.Owner}");
-            }
+            FaultGuard.Run(call.Owner, $"delayed call {call.MethodName}", call, static c => c.Method.Invoke(c.Owner, null));
         }
     }
 

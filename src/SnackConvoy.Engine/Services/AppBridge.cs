@@ -9,12 +9,20 @@ public sealed record SendIntentRequest
 
     /// <summary>The app to send it to, or null to let the system choose.</summary>
     public string? PackageId { get; init; }
+
+    public string? MimeType { get; init; }
+
+    /// <summary>The title of the system's app chooser, where it shows one.</summary>
+    public string? ChooserTitle { get; init; }
 }
 
 /// <summary>Talks to other apps on the device.</summary>
 public interface IAppBridge
 {
     bool IsAppInstalled(string packageId);
+
+    /// <summary>Whether a mail can go out: through the named app, or with null through any mail app.</summary>
+    bool HasMailApp(string? packageId = null);
 
     /// <summary>Hands the message over; false when no app took it.</summary>
     bool SendIntent(SendIntentRequest request);
@@ -28,6 +36,9 @@ public sealed class RecordingAppBridge : RecordingService, IAppBridge
     /// <summary>The apps that <see cref="IsAppInstalled"/> says are there.</summary>
     public HashSet<string> InstalledApps { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>What <see cref="HasMailApp"/> answers when no app is named.</summary>
+    public bool AnyMailApp { get; set; } = true;
+
     /// <summary>What <see cref="SendIntent"/> and <see cref="OpenUrl"/> answer.</summary>
     public bool Accepts { get; set; } = true;
 
@@ -35,6 +46,12 @@ public sealed class RecordingAppBridge : RecordingService, IAppBridge
     {
         Record(nameof(IsAppInstalled), packageId);
         return InstalledApps.Contains(packageId);
+    }
+
+    public bool HasMailApp(string? packageId = null)
+    {
+        Record(nameof(HasMailApp), packageId);
+        return packageId is null ? AnyMailApp : InstalledApps.Contains(packageId);
     }
 
     public bool SendIntent(SendIntentRequest request)

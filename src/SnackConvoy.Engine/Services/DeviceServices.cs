@@ -20,6 +20,9 @@ public sealed class DeviceServices
     public required IScreenCapture ScreenCapture { get; set; }
     public required IDisplaySettings Display { get; set; }
 
+    /// <summary>The wall clock, for what the player's day decides (reminder times, file stamps); tests set their own.</summary>
+    public TimeProvider Clock { get; set; } = TimeProvider.System;
+
     /// <summary>Recording fakes throughout, preferences and data in memory.</summary>
     public static DeviceServices CreateRecording() => new()
     {

@@ -1,4 +1,3 @@
-using SnackConvoy.Engine.Logging;
 
 namespace SnackConvoy.Engine.UI;
 
@@ -21,17 +20,7 @@ public sealed class UiEvent
 
     public void Invoke()
     {
-        foreach (var listener in _listeners)
-        {
-            try
-            {
-                listener();
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e, UiListeners.Describe(listener));
-            }
-        }
+        foreach (var listener in _listeners) FaultGuard.Run(null, UiListeners.Describe(listener), listener);
     }
 }
 
@@ -50,17 +39,7 @@ public sealed class UiEvent<T>
 
     public void Invoke(T value)
     {
-        foreach (var listener in _listeners)
-        {
-            try
-            {
-                listener(value);
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e, UiListeners.Describe(listener));
-            }
-        }
+        foreach (var listener in _listeners) FaultGuard.Run(null, UiListeners.Describe(listener), value, listener);
     }
 }
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using SnackConvoy.Engine.Input;
-using SnackConvoy.Engine.Logging;
 
 namespace SnackConvoy.Engine.UI;
 
@@ -63,22 +62,15 @@ public sealed class UiEventSystem
 
     internal void Process()
     {
-        try
+        FaultGuard.Run(this, "Input", this, static ui =>
         {
-            ProcessPointer(_runtime.Input);
-            ProcessWheel(_runtime.Input);
-            ProcessTyping(_runtime.Input);
-            ClampScrollViews();
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e, "UI event system");
-        }
-        finally
-        {
-            // Handlers may have opened or closed panels; ask again when someone wants to know.
-            _pointerTargetKnown = false;
-        }
+            ui.ProcessPointer(ui._runtime.Input);
+            ui.ProcessWheel(ui._runtime.Input);
+            ui.ProcessTyping(ui._runtime.Input);
+            ui.ClampScrollViews();
+        });
+        // Handlers may have opened or closed panels; ask again when someone wants to know.
+        _pointerTargetKnown = false;
     }
 
     private void ProcessPointer(InputState input)

@@ -77,6 +77,7 @@ public static class SampleScene
         screens.LoadingScreen = BuildLoadingScreen(canvas);
         screens.GamePlayScreen = GamePlayHud.Build(EmptyScreen(canvas, "GamePlayScreen"));
         HudRewardsBuilder.Build(canvas, screens, gamePlay);
+        ServicesContent.Build(canvas);
         _ = audio;
     }
 
@@ -148,7 +149,7 @@ public static class SampleScene
         // The dim backdrop also keeps clicks from reaching the start screen underneath.
         Picture(Fill("Dim", screen), null, new Color(0.05f, 0.08f, 0.18f, 0.6f), blocksPointer: true);
 
-        var panel = Picture("Panel", screen, 350, 130, 580, 480, GameArt.Panel, sliced: true).gameObject;
+        var panel = Picture("Panel", screen, 350, 130, 580, 560, GameArt.Panel, sliced: true).gameObject;
         var header = Picture("Header", panel, 120, -38, 340, 84, GameArt.Header, sliced: true).gameObject;
         Label("Title", header, 0, -4, 340, 84, "SETTINGS", 44);
 
@@ -164,6 +165,9 @@ public static class SampleScene
 
         Button("Button_Store", panel, 150, 334, 280, 100, GameArt.OrangeButton, settings.OnStoreButtonPressed, "STORE", 44,
             GameArt.Cart, 58);
+        var share = ServicesContent.AddShareButtons(screen);
+        Button("Button_ShareText", panel, 48, 450, 230, 88, GameArt.GreenButton, share.OnShareTextButtonPressed, "SHARE", 36);
+        Button("Button_Feedback", panel, 302, 450, 230, 88, GameArt.BlueButton, share.OnFeedbackButtonPressed, "FEEDBACK", 34);
         Button("Button_Close", panel, 510, -30, 84, 84, GameArt.RedButton, settings.OnCloseButtonPressed, icon: GameArt.Close, iconSize: 52);
 
         settings.Sprite_On_Music = GameArt.MusicOn;

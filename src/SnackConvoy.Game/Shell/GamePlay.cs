@@ -38,8 +38,6 @@ public sealed class GamePlay : Behaviour
     public const int LevelTemplateNumber = 1;
     public const string DressNodeName = "Stick_Man";
 
-    /// <summary>The dice for dresses and flyers; tests may seed it.</summary>
-    internal static Random Dice = new();
 
     public static string LevelTemplatePath =>
         LevelTemplateFolder + "/Level_" + LevelTemplateNumber.ToString(CultureInfo.InvariantCulture);
@@ -149,8 +147,8 @@ public sealed class GamePlay : Behaviour
         if (n < 3 || ListOfPlayers.Count < 3) return;
 
         int a, b;
-        do a = Dice.Next(1, n + 1); while (a == profile.DressID);
-        do b = Dice.Next(1, n + 1); while (b == a || b == profile.DressID);
+        do a = GameRuntime.Current.Random.Next(1, n + 1); while (a == profile.DressID);
+        do b = GameRuntime.Current.Random.Next(1, n + 1); while (b == a || b == profile.DressID);
 
         DressMaterial(ListOfPlayers[1].playerObject!).mainTexture = dresses[a - 1];
         DressMaterial(ListOfPlayers[2].playerObject!).mainTexture = dresses[b - 1];
@@ -168,15 +166,15 @@ public sealed class GamePlay : Behaviour
     public void EnableFlyerText(string text)
     {
         var flyer = FlyerTextObject!;
-        flyer.GetComponent<TextFlyerEffect>()!.msg = ListOfPositiveText[Dice.Next(ListOfPositiveText.Count)];
+        flyer.GetComponent<TextFlyerEffect>()!.msg = ListOfPositiveText[GameRuntime.Current.Random.Next(ListOfPositiveText.Count)];
         flyer.SetActive(true);
     }
 
     /// <summary>"Happy" and "Sad" pick a new picture; any other text replays the last one.</summary>
     public void EnableFlyingEmoji(string emojiType)
     {
-        if (emojiType == "Sad") Image_Flyer!.sprite = ListOfSadImages[Dice.Next(ListOfSadImages.Count)];
-        else if (emojiType == "Happy") Image_Flyer!.sprite = ListOfHappyImages[Dice.Next(ListOfHappyImages.Count)];
+        if (emojiType == "Sad") Image_Flyer!.sprite = ListOfSadImages[GameRuntime.Current.Random.Next(ListOfSadImages.Count)];
+        else if (emojiType == "Happy") Image_Flyer!.sprite = ListOfHappyImages[GameRuntime.Current.Random.Next(ListOfHappyImages.Count)];
         FlyerEmojiObject!.SetActive(true);
     }
 }

@@ -22,9 +22,6 @@ public sealed class SlerpTest : Behaviour
     /// <summary>Reference pixels per unit of <see cref="bending"/>: the spreads are in layout units of 100 pixels.</summary>
     public const float BendingUnit = 100f;
 
-    /// <summary>The dice for the bow; tests may seed it.</summary>
-    internal static Random Dice = new();
-
     public float oldX;
     public float oldY;
     public Vector3 startPosition;
@@ -80,5 +77,5 @@ public sealed class SlerpTest : Behaviour
     // A coin is only ever part of one flight.
     protected override void OnDisable() => Destroy(gameObject);
 
-    private static float Between(float min, float max) => min + (float)Dice.NextDouble() * (max - min);
+    private static float Between(float min, float max) => GameRuntime.Current.Random.Range(min, max);
 }

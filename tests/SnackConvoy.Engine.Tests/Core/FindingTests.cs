@@ -1,3 +1,4 @@
+using System.Numerics;
 using SnackConvoy.Engine.Hosting;
 
 namespace SnackConvoy.Engine.Tests.Core;
@@ -27,6 +28,24 @@ public class FindingTests
 
         group.SetActive(true);
         Assert.Equal([inGroup], GameObject.FindGameObjectsWithTag("Enemy"));
+    }
+
+    [Fact]
+    public void A_child_stands_at_its_local_position_and_is_found_by_name_at_any_depth_depth_first()
+    {
+        var root = new GameObject("Root");
+        root.transform.position = new Vector3(10f, 0f, 0f);
+        var arm = new GameObject("Arm", root, new Vector3(1f, 2f, 3f));
+        var deepHand = new GameObject("Hand", new GameObject("Deep", new GameObject("Early", arm)));
+        var nearHand = new GameObject("Hand", arm.transform);
+        arm.SetActive(false);
+
+        Assert.Equal(new Vector3(11f, 2f, 3f), arm.transform.position);
+        Assert.Same(arm.transform, root.transform.FindDescendant("Arm"));
+        Assert.Same(deepHand.transform, root.transform.FindDescendant("Hand"));
+        Assert.NotSame(nearHand.transform, root.transform.FindDescendant("Hand"));
+        Assert.Null(root.transform.FindDescendant("Root"));
+        Assert.Null(root.transform.FindDescendant("Leg"));
     }
 
     [Fact]

@@ -70,6 +70,35 @@ public class LifecycleTests
         Assert.Same(container.transform, made.transform.parent);
     }
 
+    [Fact]
+    public void Closing_the_game_tells_each_behaviour_of_an_active_object_once_and_a_fault_stops_no_other()
+    {
+        var first = new GameObject("first").AddComponent<QuitProbe>();
+        first.Heard = _calls;
+        var faulty = new GameObject("faulty").AddComponent<QuitProbe>();
+        faulty.Heard = null;
+        var off = new GameObject("off");
+        off.AddComponent<QuitProbe>().Heard = _calls;
+        off.SetActive(false);
+        var child = new GameObject("child");
+        child.transform.SetParent(first.transform);
+        var disabled = child.AddComponent<QuitProbe>();
+        disabled.Heard = _calls;
+        disabled.enabled = false;
+
+        _host.Runtime.Quit();
+
+        Assert.Equal(["first.OnApplicationQuit", "child.OnApplicationQuit"], _calls);
+    }
+
+    private sealed class QuitProbe : Behaviour
+    {
+        public List<string>? Heard;
+
+        // A probe without a list fails, as a faulty behaviour would.
+        protected override void OnApplicationQuit() => Heard!.Add($"{name}.OnApplicationQuit");
+    }
+
     private sealed class AwakeProbe : Behaviour
     {
         public Action? OnAwake;
@@ -210,27 +239,6 @@ public class LifecycleTests
         {
             if (In is "Awake" or "OnEnable") DelayedCallRan = true;
         }
-    }
-
-    [Fact]
-    public void Quitting_tells_each_active_behaviour_once_and_the_switched_off_ones_never()
-    {
-        var on = new GameObject("on").AddComponent<QuitCounter>();
-        var off = new GameObject("off").AddComponent<QuitCounter>();
-        off.gameObject.SetActive(false);
-        var disabled = new GameObject("disabled").AddComponent<QuitCounter>();
-        disabled.enabled = false;
-
-        _host.Runtime.Quit();
-        _host.Runtime.Quit();
-
-        Assert.Equal([1, 0, 0], new[] { on.Quits, off.Quits, disabled.Quits });
-    }
-
-    private sealed class QuitCounter : Behaviour
-    {
-        public int Quits;
-        protected override void OnApplicationQuit() => Quits++;
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using SnackConvoy.Engine.UI;
 using SnackConvoy.Game.Audio;
 using SnackConvoy.Game.Content;
 using SnackConvoy.Game.Profile;
+using SnackConvoy.Game.Shell;
 using SnackConvoy.Game.Tests.Support;
 using SnackConvoy.Game.UI;
 
@@ -68,7 +69,7 @@ public sealed class SampleSceneTests : IDisposable
         {
             File.WriteAllText(Path.Combine(folder, "appsettings.json"), """{ "SaveFileKey": "not-32-characters" }""");
 
-            var error = Assert.Throws<SaveKeyException>(() => GameContent.Register(_game.Runtime, folder));
+            var error = Assert.Throws<SaveKeyException>(() => GameBoot.Install(_game.Runtime, folder));
 
             Assert.Contains("exactly 32 ASCII characters", error.Message);
             Assert.Empty(((MemoryDataFolder)_game.Folder).List());

@@ -15,7 +15,6 @@ public sealed class GamePlayHudSceneTests : IDisposable
 
     public GamePlayHudSceneTests()
     {
-        LevelWorld.ResetLevelStatics();
         _game.LaunchSample();
         _game.Host.StepSeconds(0.2f);
         _game.Host.Click("Button_Start");

@@ -59,7 +59,6 @@ public sealed class ResultScreenTests
         w.World.Host.StepSeconds(0.5f);
 
         w.World.Game.Runtime.Quit();
-        w.World.Game.Runtime.Quit();
 
         Assert.Equal(level + levelsUp, UserProfile.UserCurrentLevel);
         var saved = System.Xml.Linq.XDocument.Parse(w.World.Game.ReadSave("UserData.xml"));

@@ -185,7 +185,7 @@ public sealed class ProfileStateTests : IDisposable
         Assert.Equal(UserProfile.UserCurrentLevel.ToString(), Saved("UserLevel").Attribute("value")!.Value);
 
         _game.NewProfile();
-        Assert.DoesNotContain(_game.LogSink.Entries.Skip(_game.LogSink.Entries.IndexOf(mended) + 1), e => e.Message.Contains("mended"));
+        Assert.Single(_game.LogSink.Entries, e => e.Message.Contains("mended"));
     }
 
     [Theory]

@@ -26,7 +26,6 @@ public sealed class DressAndFlyerTests : IDisposable
 
     public void Dispose()
     {
-        GamePlay.Dice = new Random();
         _game.Dispose();
     }
 
@@ -103,7 +102,7 @@ public sealed class DressAndFlyerTests : IDisposable
 
         for (var seed = 0; seed < 40; seed++)
         {
-            GamePlay.Dice = new Random(seed);
+            _game.Runtime.Random.Reseed(seed);
             _gamePlay.ChangeBotDress();
             var a = Worn(_gamePlay.ListOfPlayers[1].playerObject!);
             var b = Worn(_gamePlay.ListOfPlayers[2].playerObject!);

@@ -14,23 +14,16 @@ internal static class HudStandIn
     public static GameObject Build()
     {
         var screen = new GameObject("GamePlayScreen");
-        Part(screen, HudNames.ZombieCounter);
-        Part(screen, HudNames.ZombieText).AddComponent<Text>();
+        _ = new GameObject(HudNames.ZombieCounter, screen);
+        new GameObject(HudNames.ZombieText, screen).AddComponent<Text>();
         foreach (var name in new[] { HudNames.BurgerButton, HudNames.CucumberButton, HudNames.ChickenButton })
         {
-            var button = Part(screen, name);
+            var button = new GameObject(name, screen);
             button.AddComponent<Image>();
-            Part(Part(button, "Ammo"), "Text_Ammo").AddComponent<Text>();
+            new GameObject("Text_Ammo", new GameObject("Ammo", button)).AddComponent<Text>();
         }
         screen.SetActive(false);
         new GameObject("ScreenContainer").AddComponent<ScreenContainer>().GamePlayScreen = screen;
         return screen;
-    }
-
-    private static GameObject Part(GameObject parent, string name)
-    {
-        var node = new GameObject(name);
-        node.transform.SetParent(parent.transform, worldPositionStays: false);
-        return node;
     }
 }

@@ -19,14 +19,12 @@ internal sealed class TestGame : IDisposable
 
     public TestGame(string? dataFolder = null, DeviceServices? services = null, bool resetStatics = true, float frameTime = 0.01f)
     {
-        if (resetStatics) GameStatics.Reset();
+        if (resetStatics) GameBoot.ResetClassState();
         Log.Reset();
         Log.AddSink(LogSink);
-        DataEncryptor.UseKey(Key);
         Services = services ?? (dataFolder is null ? DeviceServices.CreateRecording() : DeviceServices.CreateRecording(dataFolder));
-        GameContent.RegisterResources(Services.Resources);
         Host = new HeadlessHost(frameTime, Services);
-        Runtime.Scenes.Register(GameContent.SceneName, SampleScene.Build);
+        GameBoot.InstallWithKey(Runtime, Key);
     }
 
     public HeadlessHost Host { get; }
@@ -52,7 +50,7 @@ internal sealed class TestGame : IDisposable
     /// <summary>Builds the scene "Sample" and runs its first frame, as a launch does.</summary>
     public void LaunchSample()
     {
-        Runtime.Scenes.LoadNow(GameContent.SceneName);
+        GameBoot.Launch(Runtime);
         Host.Step();
     }
 

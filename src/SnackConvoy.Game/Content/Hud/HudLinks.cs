@@ -28,7 +28,7 @@ public sealed record HudLinks(
 
     private static HudLinks From(Transform hud)
     {
-        GameObject Part(string name) => Deep(hud, name)?.gameObject ?? throw new InvalidOperationException($"The gameplay screen has no '{name}'.");
+        GameObject Part(string name) => hud.FindDescendant(name)?.gameObject ?? throw new InvalidOperationException($"The gameplay screen has no '{name}'.");
         Text Ammo(string button) => Part(button).transform.Find(HudNames.AmmoText)!.gameObject.GetComponent<Text>()!;
         return new HudLinks(
             Part(HudNames.ZombieCounter),
@@ -40,16 +40,5 @@ public sealed record HudLinks(
             Ammo(HudNames.BurgerButton),
             Ammo(HudNames.CucumberButton),
             Ammo(HudNames.ChickenButton));
-    }
-
-    /// <summary>The first object of that name anywhere below <paramref name="root"/>, depth first.</summary>
-    public static Transform? Deep(Transform root, string name)
-    {
-        foreach (var child in root.children)
-        {
-            if (child.gameObject.name == name) return child;
-            if (Deep(child, name) is { } found) return found;
-        }
-        return null;
     }
 }

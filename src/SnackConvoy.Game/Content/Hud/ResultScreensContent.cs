@@ -26,6 +26,8 @@ public static class ResultScreensContent
         complete.Button_Next = Button("Button_Next", panel, 200, 296, 300, 104, GameArt.GreenButton, complete.OnNextButtonPressed, "NEXT", 50,
             GameArt.Play, 56).gameObject;
         Button("Button_Home", panel, 60, 296, 112, 104, GameArt.BlueButton, complete.OnHomeButtonPressed, icon: HudArt.HomeIcon, iconSize: 64);
+        var share = ServicesContent.AddShareButtons(screen);
+        Button("Button_Share", screen, 540, 606, 200, 76, GameArt.OrangeButton, share.OnShareButtonPressed, "SHARE", 36);
         Fill("Confetti", screen).AddComponent<ConfettiRain>();
         return screen;
     }

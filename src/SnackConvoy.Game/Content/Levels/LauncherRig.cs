@@ -31,17 +31,17 @@ internal static class LauncherRig
 
     public static GunChange Build(Transform truck, HudLinks hud)
     {
-        var mount = Child("LauncherMount", truck, new Vector3(0f, 2.62f, 0.1f));
+        var mount = new GameObject("LauncherMount", truck, new Vector3(0f, 2.62f, 0.1f));
         var burger = Burger(mount, hud.BurgerAmmo);
         var cucumber = Cucumber(mount, hud.CucumberAmmo);
         var chicken = Chicken(mount, hud.ChickenAmmo);
 
-        var gunner = Child("Gunner", mount, new Vector3(0f, 0f, 0.75f));
+        var gunner = new GameObject("Gunner", mount, new Vector3(0f, 0f, 0.75f));
         gunner.transform.localRotation = Rotation.Euler(0f, 180f, 0f);
         PlayerCharacter.Attach(gunner);
         gunner.AddComponent<AimFollower>().launchers = [burger.transform, cucumber.transform, chicken.transform];
 
-        var switcher = Child("GunChange", truck, Vector3.Zero).AddComponent<GunChange>();
+        var switcher = new GameObject("GunChange", truck, Vector3.Zero).AddComponent<GunChange>();
         switcher.Burger = burger.gameObject;
         switcher.cucumber = cucumber.gameObject;
         switcher.Chicken = chicken.gameObject;
@@ -96,11 +96,11 @@ internal static class LauncherRig
     /// <summary>A launcher object facing back down the road, with its aim object, arc and ground crosshair.</summary>
     private static (GameObject Launcher, GameObject Aim) Turret(GameObject mount, string name, Color color, Mesh turret)
     {
-        var launcher = Child(name, mount.transform, Vector3.Zero);
+        var launcher = new GameObject(name, mount.transform, Vector3.Zero);
         launcher.transform.localRotation = Rotation.Euler(0f, 180f, 0f);
-        Look(Child("Turret", launcher.transform, Vector3.Zero), turret, name);
+        Look(new GameObject("Turret", launcher.transform, Vector3.Zero), turret, name);
 
-        var aim = Child("Aim", launcher.transform, new Vector3(0f, 0.14f, 1.3f));
+        var aim = new GameObject("Aim", launcher.transform, new Vector3(0f, 0.14f, 1.3f));
         aim.transform.localRotation = Rotation.Euler(AimDip, 0f, 0f);
         var line = aim.AddComponent<LineRenderer>();
         line.startWidth = 0.3f;
@@ -109,7 +109,7 @@ internal static class LauncherRig
         line.endColor = color;
         line.alwaysOnTop = true;
 
-        var crosshair = Child("Crosshair", launcher.transform, Vector3.Zero);
+        var crosshair = new GameObject("Crosshair", launcher.transform, Vector3.Zero);
         crosshair.AddComponent<MeshFilter>().mesh = FoodMeshes.Crosshair;
         crosshair.AddComponent<MeshRenderer>().sharedMaterial = new Material(Color.white, "Crosshair") { unlit = true };
 
@@ -132,7 +132,7 @@ internal static class LauncherRig
 
     private static AudioSource Sound(GameObject owner, string name, AudioClip clip)
     {
-        var source = Child(name, owner.transform, Vector3.Zero).AddComponent<AudioSource>();
+        var source = new GameObject(name, owner.transform, Vector3.Zero).AddComponent<AudioSource>();
         source.clip = clip;
         source.playOnAwake = false;
         source.volume = 0.8f;
@@ -146,14 +146,4 @@ internal static class LauncherRig
         renderer.sharedMaterial = new Material(Color.white, name) { shininess = 20f };
         renderer.castShadow = true;
     }
-
-    private static GameObject Child(string name, Transform parent, Vector3 at)
-    {
-        var child = new GameObject(name);
-        child.transform.SetParent(parent, worldPositionStays: false);
-        child.transform.localPosition = at;
-        return child;
-    }
-
-    private static GameObject Child(string name, GameObject parent, Vector3 at) => Child(name, parent.transform, at);
 }

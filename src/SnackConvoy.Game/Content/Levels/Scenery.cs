@@ -146,9 +146,7 @@ internal static class Scenery
 
     public static GameObject Piece(string name, Transform parent, Vector3 at, Mesh mesh, Color tint, bool shadow)
     {
-        var piece = new GameObject(name);
-        piece.transform.SetParent(parent, worldPositionStays: false);
-        piece.transform.localPosition = at;
+        var piece = new GameObject(name, parent, at);
         piece.AddComponent<MeshFilter>().mesh = mesh;
         var renderer = piece.AddComponent<MeshRenderer>();
         renderer.sharedMaterial = new Material(tint, name) { shininess = 6f };

@@ -29,8 +29,8 @@ internal static class ZombieBuilder
         hitBox.height = 2.3f;
         hitBox.center = new Vector3(0f, 1.15f, 0f);
 
-        var run = Child("Run", root);
-        var body = Child("Body", run).AddComponent<SkinnedMeshRenderer>();
+        var run = new GameObject("Run", root);
+        var body = new GameObject("Body", run).AddComponent<SkinnedMeshRenderer>();
         body.sharedMesh = ZombieMeshes.Body;
         body.sharedMaterial = new Material(Color.white, "Zombie") { shininess = 10f };
         body.castShadow = true;
@@ -38,18 +38,18 @@ internal static class ZombieBuilder
         runAnimator.defaultMotion = AnimatorMotion.Idle;
         runAnimator.BindMotion("Run", 1, AnimatorMotion.Run);
 
-        var blasted = Child("Blasted", root);
+        var blasted = new GameObject("Blasted", root);
         var explode = blasted.AddComponent<Animator>();
         explode.BindMotion("Explode", 1, AnimatorMotion.Explode);
-        var balloon = Child("Balloon", blasted);
+        var balloon = new GameObject("Balloon", blasted);
         var balloonBody = balloon.AddComponent<SkinnedMeshRenderer>();
         balloonBody.sharedMesh = ZombieMeshes.Body;
         balloonBody.sharedMaterial = body.sharedMaterial;
         balloonBody.SetBlendShapeWeight(0, 100f);
-        var splat = Child("Splat", blasted);
+        var splat = new GameObject("Splat", blasted);
         splat.AddComponent<MeshFilter>().mesh = ZombieMeshes.Splat;
         splat.AddComponent<MeshRenderer>().sharedMaterial = new Material(Color.white, "Splat") { shininess = 40f };
-        var goo = Child("Goo", blasted);
+        var goo = new GameObject("Goo", blasted);
         goo.transform.localPosition = new Vector3(0f, 1.2f, 0f);
         var gooBurst = Goo(goo);
         var pop = blasted.AddComponent<BurstAfter>();
@@ -58,16 +58,16 @@ internal static class ZombieBuilder
         blasted.SetActive(false);
 
         // Kept paused: this zombie kind plays its burst through the blast look instead.
-        var drool = Child("Zombie_Blast", root).AddComponent<ParticleSystem>();
+        var drool = new GameObject("Zombie_Blast", root).AddComponent<ParticleSystem>();
         drool.playOnAwake = false;
         drool.startColor = Palette.Goo;
 
-        var sound = Child("BlastSound", root).AddComponent<AudioSource>();
+        var sound = new GameObject("BlastSound", root).AddComponent<AudioSource>();
         sound.clip = GameSounds.ZombieBlast;
         sound.playOnAwake = false;
         sound.volume = 0.9f;
 
-        var sensor = Child("Sensor", root);
+        var sensor = new GameObject("Sensor", root);
         sensor.tag = Tags.Zombie;
         var sphere = sensor.AddComponent<SphereCollider>();
         sphere.isTrigger = true;
@@ -106,12 +106,5 @@ internal static class ZombieBuilder
         goo.startColor = Palette.Goo;
         goo.startColor2 = Palette.ZombieShirt;
         return goo;
-    }
-
-    private static GameObject Child(string name, GameObject parent)
-    {
-        var child = new GameObject(name);
-        child.transform.SetParent(parent.transform, worldPositionStays: false);
-        return child;
     }
 }

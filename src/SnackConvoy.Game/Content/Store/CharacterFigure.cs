@@ -28,26 +28,26 @@ public static class CharacterFigure
 
         var root = new GameObject(name);
         var animator = root.AddComponent<Animator>();
-        var body = Part("Body", root, new Vector3(0f, hipHeight, 0f));
+        var body = new GameObject("Body", root, new Vector3(0f, hipHeight, 0f));
 
-        var torso = Part(DressNodeName, body, Vector3.Zero);
+        var torso = new GameObject(DressNodeName, body, Vector3.Zero);
         var cloth = torso.AddComponent<SkinnedMeshRenderer>();
         cloth.sharedMesh = Torso(g, h);
         cloth.sharedMaterial = new Material(Color.white, name + "_Dress") { mainTexture = dress, shininess = 8f };
         cloth.castShadow = true;
 
-        var head = Part("Head", body, new Vector3(0f, 0.84f * h, 0f));
+        var head = new GameObject("Head", body, new Vector3(0f, 0.84f * h, 0f));
         Mesh(head, HeadMesh(look), skinned);
 
         var limbColor = Hex(robot ? look.Hair : look.Skin);
         var shoulderX = 0.3f * g + 0.07f;
-        var armLeft = Part("Arm_L", body, new Vector3(-shoulderX, 0.68f * h, 0f));
-        var armRight = Part("Arm_R", body, new Vector3(shoulderX, 0.68f * h, 0f));
+        var armLeft = new GameObject("Arm_L", body, new Vector3(-shoulderX, 0.68f * h, 0f));
+        var armRight = new GameObject("Arm_R", body, new Vector3(shoulderX, 0.68f * h, 0f));
         foreach (var arm in new[] { armLeft, armRight }) Mesh(arm, ArmMesh(h, g, limbColor, Hex(look.Skin)), skinned);
 
         var legColor = Hex(robot ? look.Hair : Trousers);
-        var legLeft = Part("Leg_L", body, new Vector3(-0.14f * g, 0f, 0f));
-        var legRight = Part("Leg_R", body, new Vector3(0.14f * g, 0f, 0f));
+        var legLeft = new GameObject("Leg_L", body, new Vector3(-0.14f * g, 0f, 0f));
+        var legRight = new GameObject("Leg_R", body, new Vector3(0.14f * g, 0f, 0f));
         foreach (var leg in new[] { legLeft, legRight }) Mesh(leg, LegMesh(legLength, g, legColor, Hex(look.Shoes)), skinned);
 
         var player = root.AddComponent<DanceMotionPlayer>();
@@ -150,14 +150,6 @@ public static class CharacterFigure
         b.Limb(Vector3.Zero, new Vector3(0f, -length + 0.12f, 0f), 0.105f * MathF.Sqrt(g), trousers);
         b.RoundedBox(new Vector3(0f, -length + 0.02f, 0.06f), new Vector3(0.2f, 0.13f, 0.32f), 0.05f, shoe);
         return b.Build("Leg");
-    }
-
-    private static GameObject Part(string name, GameObject parent, Vector3 at)
-    {
-        var part = new GameObject(name);
-        part.transform.SetParent(parent.transform, worldPositionStays: false);
-        part.transform.localPosition = at;
-        return part;
     }
 
     private static void Mesh(GameObject part, Mesh mesh, Material material)

@@ -27,10 +27,10 @@ public static class PreviewStageBuilder
     /// </summary>
     public static GameObject Build(GameObject store, IReadOnlyList<CharacterTextures> textures)
     {
-        var stage = Node("PreviewStage", store);
+        var stage = new GameObject("PreviewStage", store);
         stage.transform.localPosition = StageOrigin;
 
-        var view = Node("Camera_StorePreview", stage);
+        var view = new GameObject("Camera_StorePreview", stage);
         view.tag = Camera.MainCameraTag;
         view.transform.localPosition = new Vector3(2.45f, 1.55f, -6.2f);
         view.transform.localRotation = Rotation.Euler(6f, 0f, 0f);
@@ -38,23 +38,22 @@ public static class PreviewStageBuilder
         camera.fieldOfView = 40f;
         camera.depth = 10f;
 
-        var backdrop = Node("Backdrop", stage);
+        var backdrop = new GameObject("Backdrop", stage);
         backdrop.transform.localPosition = new Vector3(2.45f, 1.2f, 7f);
         backdrop.transform.localScale = new Vector3(26f, 14f, 1f);
         Draw(backdrop, MeshShapes.Quad(1f, 1f), new Material(Color.white, "Preview_Backdrop") { mainTexture = BackdropTexture.Value, unlit = true });
 
-        var disc = Node("Stage", stage);
+        var disc = new GameObject("Stage", stage);
         disc.transform.localPosition = new Vector3(0f, -0.08f, 0f);
         Draw(disc, MeshShapes.Cylinder(1.05f, 0.16f, 32), new Material(Palette.Honey.Color, "Preview_Stage") { shininess = 30f });
-        var rim = Node("Rim", stage);
-        rim.transform.localPosition = new Vector3(0f, -0.2f, 0f);
+        var rim = new GameObject("Rim", stage, new Vector3(0f, -0.2f, 0f));
         Draw(rim, MeshShapes.Cylinder(1.16f, 0.14f, 32), new Material(Palette.Caramel.Color, "Preview_Rim"));
-        var shadow = Node("Shadow", stage);
+        var shadow = new GameObject("Shadow", stage);
         shadow.transform.localPosition = new Vector3(0f, 0.005f, 0f);
         Draw(shadow, MeshShapes.Plane(1.4f, 1.4f),
             new Material(Color.white, "Preview_Shadow") { mainTexture = ShadowTexture.Value, unlit = true, transparent = true });
 
-        var characters = Node(CharacterParentName, stage);
+        var characters = new GameObject(CharacterParentName, stage);
         characters.AddComponent<PreviewTurntable>();
         for (var c = 0; c < StoreCharacters.Looks.Count; c++)
         {
@@ -63,13 +62,6 @@ public static class PreviewStageBuilder
             figure.SetActive(false);
         }
         return characters;
-    }
-
-    private static GameObject Node(string name, GameObject parent)
-    {
-        var node = new GameObject(name);
-        node.transform.SetParent(parent.transform, worldPositionStays: false);
-        return node;
     }
 
     private static void Draw(GameObject node, Mesh mesh, Material material)

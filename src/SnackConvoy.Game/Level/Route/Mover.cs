@@ -34,8 +34,6 @@ public sealed class Mover : Behaviour, IVehicle
     public int Enemy = 0;
     public Text? text;
 
-    /// <summary>The dice for the catching point; tests may seed it.</summary>
-    internal static Random Dice = new();
 
     /// <summary>The catching points, in child order of <see cref="ZombiePoints"/>.</summary>
     public IReadOnlyList<Transform> CatchingPoints => zombieWayPoints;
@@ -106,7 +104,7 @@ public sealed class Mover : Behaviour, IVehicle
         var zombie = other.gameObject.GetComponentInParent<IZombie>();
         other.enabled = false;
         if (zombie is null || zombieWayPoints.Count == 0) return;
-        zombie.Chase(zombieWayPoints[Dice.Next(zombieWayPoints.Count)]);
+        zombie.Chase(zombieWayPoints[GameRuntime.Current.Random.Next(zombieWayPoints.Count)]);
         Destroy(other.gameObject);
     }
 }

@@ -38,18 +38,8 @@ public static class StorePreview
             Log.Error($"Character {character} has no dress {dress} to preview.");
             return;
         }
-        var node = FindDescendant(figure.transform, DressNodeName) ??
+        var node = figure.transform.FindDescendant(DressNodeName) ??
                    throw new InvalidOperationException($"Preview '{figure.name}' has no '{DressNodeName}'.");
         node.gameObject.GetComponent<SkinnedMeshRenderer>()!.material.mainTexture = record.TextureList[dress - 1];
-    }
-
-    private static Transform? FindDescendant(Transform root, string name)
-    {
-        foreach (var child in root.children)
-        {
-            if (child.gameObject.name == name) return child;
-            if (FindDescendant(child, name) is { } below) return below;
-        }
-        return null;
     }
 }

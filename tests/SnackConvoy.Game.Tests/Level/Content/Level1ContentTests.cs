@@ -20,7 +20,6 @@ public sealed class Level1ContentTests : IDisposable
 
     public Level1ContentTests()
     {
-        LevelWorld.ResetLevelStatics();
         _game.LaunchSample();
         _game.Host.StepSeconds(0.2f);
     }

@@ -29,7 +29,6 @@ internal sealed class LevelWorld : IDisposable
     public LevelWorld(float frameTime = Frame)
     {
         Game = new TestGame();
-        ResetLevelStatics();
         Host.FrameTime = frameTime;
         var shell = Parts.Node("Shell").transform;
         Screens = Parts.Make<ScreenContainer>("ScreenContainer", s =>
@@ -204,15 +203,6 @@ internal sealed class LevelWorld : IDisposable
     /// <summary>Throws food at <paramref name="zombie"/> from just inside its reach, so it lands in the next physics step.</summary>
     public GameObject Hit(ZombieBehaviour zombie, string tag) =>
         Food(tag, zombie.transform.position + new Vector3(0f, 0f, -0.65f), new Vector3(0f, 0f, 10f));
-
-    public static void ResetLevelStatics()
-    {
-        Mover.mover = null;
-        ZombieBehaviour.instance = null;
-        GunChange.change = null;
-        GamePlayScreen.instance = null;
-        Mover.Dice = new Random(7);
-    }
 
     public void Dispose() => Game.Dispose();
 }

@@ -1,15 +1,15 @@
 using System.Numerics;
-using SnackConvoy.Engine.Input;
 
-namespace SnackConvoy.Desktop.Input;
+namespace SnackConvoy.Engine.Input;
 
 /// <summary>
 /// Hands one frame of <see cref="RawInput"/> to the engine: pointer, buttons, every named key, typed text,
 /// the wheel and the axes the game reads ("Horizontal", "Vertical", "Mouse X", "Mouse Y").
-/// The real mouse and a play script both come through here.
+/// The real mouse and every <see cref="PointerHand"/> (a play script, the bot, a test) come through here.
 /// </summary>
 public sealed class InputFeeder
 {
+    private readonly HashSet<string> _keysHeld = new(StringComparer.Ordinal);
     private Vector2 _lastPointer;
     private bool _wasHeld;
 
@@ -17,7 +17,15 @@ public sealed class InputFeeder
     {
         state.SetPointer(raw.Pointer);
         for (var b = 0; b < RawInput.ButtonCount; b++) state.SetMouseButton(b, raw.Buttons[b]);
-        foreach (var key in KeyNames.All) state.SetKey(key, raw.KeysDown.Contains(key));
+        // Keys let go since the last feed come up; the rest are held as the hands hold them.
+        foreach (var key in _keysHeld)
+            if (!raw.KeysDown.Contains(key)) state.SetKey(key, false);
+        _keysHeld.Clear();
+        foreach (var key in raw.KeysDown)
+        {
+            state.SetKey(key, true);
+            _keysHeld.Add(key);
+        }
 
         // On the desktop a drag with the left button stands in for a finger on the screen: the pointer
         // only turns the "Mouse" axes while that button is held, and the press itself moves nothing.

@@ -1,10 +1,11 @@
 using System.Numerics;
+using SnackConvoy.Desktop.Hosting;
 using SnackConvoy.Engine;
 using SnackConvoy.Engine.Rendering;
 using EngineColor = SnackConvoy.Engine.Color;
 using EngineMesh = SnackConvoy.Engine.Rendering.Mesh;
 
-namespace SnackConvoy.Desktop.Hosting;
+namespace SnackConvoy.Bench.Window;
 
 /// <summary>
 /// N mixed primitives in a grid, all in view, with no UI: what our renderer costs for N meshes. The plain
@@ -29,7 +30,11 @@ public static class BenchScene
         MeshShapes.Cone(0.5f, 1f),
     ];
 
-    public static StartScene For(int count) => new(Name, runtime => runtime.Scenes.Register(Name, () => Build(count)));
+    public static StartScene For(int count) => new(runtime =>
+    {
+        runtime.Scenes.Register(Name, () => Build(count));
+        runtime.Scenes.LoadNow(Name);
+    });
 
     /// <summary>Where copy <paramref name="index"/> of <paramref name="count"/> stands: a square grid around the origin.</summary>
     public static Vector3 Position(int index, int count)

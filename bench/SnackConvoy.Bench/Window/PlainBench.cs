@@ -1,9 +1,10 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using SnackConvoy.Desktop.Hosting;
 using SnackConvoy.Desktop.Rendering;
 
-namespace SnackConvoy.Desktop.Hosting;
+namespace SnackConvoy.Bench.Window;
 
 /// <summary>
 /// The floor under our renderer's cost: the meshes of <see cref="BenchScene"/>, uploaded the same way and seen
@@ -14,7 +15,9 @@ public static class PlainBench
 {
     public const int DefaultFrames = 600;
 
-    public static int Run(int count, DesktopOptions options, FrameReport report)
+    public static StartScene For(int count) => new(_ => { }, (options, report) => Run(count, options, report));
+
+    private static int Run(int count, DesktopOptions options, FrameReport report)
     {
         using var uploads = new GpuMeshCache();
         var kinds = new Mesh[BenchScene.Kinds.Count];

@@ -1,11 +1,12 @@
 using System.Numerics;
 
-namespace SnackConvoy.Desktop.Input;
+namespace SnackConvoy.Engine.Input;
 
 /// <summary>
 /// What the hands are doing this frame, before the engine sees it: the pointer in reference-layout pixels,
-/// buttons and keys held, text typed. The window fills one from the real mouse and keyboard; a play script
-/// fills its own, and both go through <see cref="InputFeeder"/> so that scripted play is real play.
+/// buttons and keys held, text typed. The window fills one from the real mouse and keyboard; a
+/// <see cref="PointerHand"/> fills its own, and both go through <see cref="InputFeeder"/> so that scripted
+/// play is real play.
 /// </summary>
 public sealed class RawInput
 {
