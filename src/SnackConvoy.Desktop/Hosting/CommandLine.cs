@@ -71,7 +71,7 @@ public static class CommandLine
 
     private static readonly Option<string?> ScriptOption = new("--script")
     {
-        Description = "Play a script of actions (wait, frames, click, mouse, down, up, drag, key, hold, type, screenshot, expect-active, expect-inactive, expect-text, quit), one per line; real mouse input is ignored while it runs. Exit code 3 when an expectation fails.",
+        Description = "Play a script of actions (wait, frames, click, mouse, down, up, drag, key, hold, type, screenshot, expect-active, expect-inactive, expect-text, view, quit), one per line; real mouse input is ignored while it runs. Exit code 3 when an expectation fails.",
         HelpName = "FILE",
     };
 
@@ -92,6 +92,12 @@ public static class CommandLine
         Description = Autoplay.AutoplayArguments.LevelsHelp,
         HelpName = "N",
         CustomParser = result => WholeNumber(result, 1, int.MaxValue),
+    };
+
+    private static readonly Option<string?> LevelKindOption = new("--level-kind")
+    {
+        Description = "Play this level kind from now on, as if chosen in the settings: 1 the country road, 2 the town.",
+        HelpName = "N",
     };
 
     private static readonly Option<int?> BenchPlainOption = new("--bench-plain")
@@ -132,7 +138,7 @@ public static class CommandLine
         {
             DataDirOption, WidthOption, HeightOption, FullscreenOption, FixedDtOption, SeedOption, FramesOption,
             ScreenshotOption, ScriptOption, ReportOption, BenchPlainOption, BenchSceneOption, AutoplayOption, LevelsOption,
-            WriteIconOption,
+            LevelKindOption, WriteIconOption,
         };
         root.SetAction(result => run(Read(result)));
         foreach (var version in root.Options.OfType<VersionOption>()) version.Action = new PrintVersion();
@@ -175,6 +181,7 @@ public static class CommandLine
     /// <summary>Checks the values, turning each into what the host needs; throws <see cref="UsageException"/>.</summary>
     public static DesktopOptions Read(ParseResult result)
     {
+        var levelKind = LevelKind(result.GetValue(LevelKindOption));
         var width = result.GetValue(WidthOption);
         var height = result.GetValue(HeightOption);
 
@@ -197,6 +204,7 @@ public static class CommandLine
         return new DesktopOptions
         {
             Autoplay = autoplay,
+            LevelKind = levelKind,
             DataDir = DataDirectory.Resolve(result.GetValue(DataDirOption)),
             Width = width,
             Height = height,
@@ -211,6 +219,17 @@ public static class CommandLine
             BenchScene = benchScene,
             IconPath = OutputFile("--write-icon", result.GetValue(WriteIconOption)),
         };
+    }
+
+    private static int? LevelKind(string? text)
+    {
+        if (text is null) return null;
+        var choices = string.Join(", ", Game.Shell.LevelKindChoice.All);
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var kind) || !Game.Shell.LevelKindChoice.All.Contains(kind))
+            throw new UsageException($"--level-kind '{text}' must be one of {choices}");
+        if (!Game.Shell.LevelKindChoice.Built.Contains(kind))
+            throw new UsageException($"--level-kind {kind}: that level kind is not built yet (built: {string.Join(", ", Game.Shell.LevelKindChoice.Built)})");
+        return kind;
     }
 
     private static string? InputFile(string option, string? path)

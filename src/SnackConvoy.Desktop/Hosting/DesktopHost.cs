@@ -109,6 +109,7 @@ public sealed class DesktopHost
             runtime.Renderer = timed;
             // A player gets new chances every run; --seed makes a run repeatable.
             runtime.Random.Reseed(_options.Seed ?? Environment.TickCount);
+            if (_options.LevelKind is { } kind) services.Preferences.SetInt(Game.Shell.LevelKindChoice.PreferenceKey, kind);
             _start.Open(runtime);
             var code = Loop(runtime, audio as RaylibAudioBackend, notifications, capture, popup);
             // Closing by any road (window, frame count, script) gives the game its last word, e.g. to plan reminders.
@@ -126,7 +127,11 @@ public sealed class DesktopHost
         var window = new WindowInput();
         var feeder = new InputFeeder();
         var script = _script is null ? null : new ScriptRunner(_script, runtime, Path.GetDirectoryName(_options.ScriptPath)!);
+        if (script is not null && runtime.Renderer is { } drawing) runtime.Renderer = new ScriptedViewPass(drawing, script);
         var bot = _options.Autoplay is { } orders ? new Autoplay.AutoplayBot(orders, runtime) : null;
+        var cursor = new PointerCursor();
+        // Played runs never pause on their own.
+        var focus = new FocusWatch(watching: script is null && bot is null);
         var clock = Stopwatch.StartNew();
         var lastStart = clock.Elapsed;
         var frames = 0;
@@ -167,11 +172,13 @@ public sealed class DesktopHost
 
             var last = frames + 1 == _options.Frames || script?.QuitRequested == true || bot?.QuitRequested == true || Raylib.WindowShouldClose();
             feeder.Feed(input, runtime.Input);
+            if (focus.Lost(Raylib.IsWindowFocused())) runtime.Input.ReportFocusLost();
 
             Raylib.BeginDrawing();
             runtime.Tick(_options.FixedDt ?? realDt);
             popup.Advance(runtime.Notices, realDt);
             popup.Draw(scale);
+            cursor.Update(runtime);
             capture.AfterDraw();
             if (script?.ScreenshotThisFrame is { } shot) Save(shot);
             if (last && _options.ScreenshotPath is { } final) Save(final);
