@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Tuning run, outside the tests: the autoplay bot plays levels FIRST to LAST of each level kind named (default:
-# every built kind, levels 1 to 50) in a small window on a fixed clock of FIXED_DT seconds a frame (default 1/15), and the table of what each level
+# every built kind, levels 1 to 50) in a small window on a fixed clock of FIXED_DT seconds a frame (default 1/30: the bot aims worse at coarser frames), and the table of what each level
 # took is printed: won or lost, seconds on the game clock, shots fired. Runs of CHUNK levels (default 10) play at
 # once, each in a window and data folder of its own. Needs a display or Xvfb.
 #   bash scripts/tune-levels.sh [FIRST] [LAST] [KIND...]
@@ -33,7 +33,7 @@ for kind in "${kinds[@]}"; do
     count=$(( last - from + 1 < chunk ? last - from + 1 : chunk ))
     # One software-GL thread a window: many windows share the machine.
     LP_NUM_THREADS=1 run "$game" --data-dir "$work/kind$kind-$from" --level-kind "$kind" --level "$from" --seed 7 \
-      --fixed-dt "${FIXED_DT:-0.0667}" --width 240 --height 135 --autoplay win --levels "$count" >/dev/null 2>&1 &
+      --fixed-dt "${FIXED_DT:-0.0333}" --width 240 --height 135 --autoplay win --levels "$count" >/dev/null 2>&1 &
     # xvfb-run -a takes the first free display; a moment between starts keeps two from taking the same one.
     sleep 1
   done

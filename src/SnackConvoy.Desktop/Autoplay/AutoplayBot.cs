@@ -31,14 +31,22 @@ public sealed class AutoplayBot
     private readonly ZombieSpotter _spotter = new();
     private readonly PointerHand _hand;
     private readonly IEnumerator<bool> _play;
+    private int _level;
+    private float _startedAt;
     private int _shots;
     private int? _ammoSeen;
 
     public AutoplayBot(AutoplayOptions options, GameRuntime runtime)
+        : this(options, runtime, new PointerHand(runtime.Clock))
+    {
+    }
+
+    /// <summary>A bot that plays with a hand someone else feeds to the engine, as a play script's.</summary>
+    public AutoplayBot(AutoplayOptions options, GameRuntime runtime, PointerHand hand)
     {
         _options = options;
         _runtime = runtime;
-        _hand = new PointerHand(runtime.Clock);
+        _hand = hand;
         _play = Play().GetEnumerator();
     }
 
@@ -62,18 +70,7 @@ public sealed class AutoplayBot
         {
             foreach (var frame in PointerHand.Until(OnStartScreenWithLevel)) yield return frame;
             if (_options.Levels is { } levels && Outcomes >= levels) yield break;
-            // A moment on the start screen, as anyone would take.
-            foreach (var frame in PointerHand.Frames(20)) yield return frame;
-            var level = UserProfile.UserCurrentLevel;
-            foreach (var frame in Click("Button_Start")) yield return frame;
-            var startedAt = _runtime.Clock.time;
-            _shots = 0;
-            _ammoSeen = null;
-            foreach (var frame in PointerHand.Until(() => Active(Screens?.GamePlayScreen) || ResultShown)) yield return frame;
-
-            if (_options.Mode == AutoplayMode.Win)
-                foreach (var frame in Fight()) yield return frame;
-            foreach (var frame in PointerHand.Until(() => ResultShown)) yield return frame;
+            foreach (var frame in PlayLevel()) yield return frame;
 
             var won = Active(Screens?.LevelCompleteScreen);
             var button = won ? "Button_Next" : "Button_Retry";
@@ -85,8 +82,29 @@ public sealed class AutoplayBot
             Log.Debug($"autoplay: level {(won ? "won" : "lost")}, {Outcomes} outcome(s) so far");
             // One line a level for tuning runs: how long the level took on the game clock and how many rounds it cost.
             Log.Info(string.Create(CultureInfo.InvariantCulture,
-                $"autoplay: level {level} {(won ? "won" : "lost")} in {_runtime.Clock.time - startedAt:0.0} s with {_shots} shots"));
+                $"autoplay: level {_level} {(won ? "won" : "lost")} in {_runtime.Clock.time - _startedAt:0.0} s with {_shots} shots"));
         }
+    }
+
+    /// <summary>
+    /// One level from the start screen to its result screen, whose button it leaves to the caller: a play script
+    /// uses this to reach the result screens the way a player does.
+    /// </summary>
+    public IEnumerable<bool> PlayLevel()
+    {
+        foreach (var frame in PointerHand.Until(OnStartScreenWithLevel)) yield return frame;
+        // A moment on the start screen, as anyone would take.
+        foreach (var frame in PointerHand.Frames(20)) yield return frame;
+        _level = UserProfile.UserCurrentLevel;
+        foreach (var frame in Click("Button_Start")) yield return frame;
+        _startedAt = _runtime.Clock.time;
+        _shots = 0;
+        _ammoSeen = null;
+        foreach (var frame in PointerHand.Until(() => Active(Screens?.GamePlayScreen) || ResultShown)) yield return frame;
+
+        if (_options.Mode == AutoplayMode.Win)
+            foreach (var frame in Fight()) yield return frame;
+        foreach (var frame in PointerHand.Until(() => ResultShown)) yield return frame;
     }
 
     // ---- Fighting --------------------------------------------------------------------------------------

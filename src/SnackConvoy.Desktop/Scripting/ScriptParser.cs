@@ -1,4 +1,5 @@
 using System.Globalization;
+using SnackConvoy.Desktop.Autoplay;
 using SnackConvoy.Desktop.Input;
 
 namespace SnackConvoy.Desktop.Scripting;
@@ -57,9 +58,15 @@ public static class ScriptParser
             "view" => args.Length == 4
                 ? new ViewAction(line, Target(line, args[0]), new System.Numerics.Vector3(Number(line, args[1]), Number(line, args[2]), Number(line, args[3])))
                 : throw new ScriptParseException(line, "view takes an object name and an offset x y z"),
+            "play" => Single(line, verb, args) switch
+            {
+                "win" => new PlayAction(line, AutoplayMode.Win),
+                "lose" => new PlayAction(line, AutoplayMode.Lose),
+                var other => throw new ScriptParseException(line, $"play takes win or lose, not '{Printable.Escape(other)}'"),
+            },
             "quit" => None(line, verb, args, new QuitAction(line)),
             "level" => new LevelAction(line, LevelNumber(line, Single(line, verb, args))),
-            _ => throw new ScriptParseException(line, $"unknown action '{verb}'"),
+            _ => throw new ScriptParseException(line, $"unknown action '{Printable.Escape(verb)}'"),
         };
     }
 
@@ -85,32 +92,32 @@ public static class ScriptParser
     private static float Number(int line, string token) =>
         float.TryParse(token, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value)
             ? value
-            : throw new ScriptParseException(line, $"'{token}' is not a number");
+            : throw new ScriptParseException(line, $"'{Printable.Escape(token)}' is not a number");
 
     private static float Seconds(int line, string token)
     {
         var value = Number(line, token);
-        return value is >= 0f and <= 3600f ? value : throw new ScriptParseException(line, $"'{token}' seconds is out of range 0..3600");
+        return value is >= 0f and <= 3600f ? value : throw new ScriptParseException(line, $"'{Printable.Escape(token)}' seconds is out of range 0..3600");
     }
 
     private static int Count(int line, string token) =>
         int.TryParse(token, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value is >= 1 and <= 1_000_000
             ? value
-            : throw new ScriptParseException(line, $"'{token}' is not a frame count 1..1000000");
+            : throw new ScriptParseException(line, $"'{Printable.Escape(token)}' is not a frame count 1..1000000");
 
     private static int LevelNumber(int line, string token) =>
         int.TryParse(token, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value is >= 1 and <= 100_000
             ? value
-            : throw new ScriptParseException(line, $"'{token}' is not a level number 1..100000");
+            : throw new ScriptParseException(line, $"'{Printable.Escape(token)}' is not a level number 1..100000");
 
     private static string Key(int line, string token) =>
         KeyNames.IsKnown(token) ? token
-        : throw new ScriptParseException(line, token.Length == 0 ? "key needs a key name" : $"unknown key '{token}'");
+        : throw new ScriptParseException(line, token.Length == 0 ? "key needs a key name" : $"unknown key '{Printable.Escape(token)}'");
 
     private static string Target(int line, string token)
     {
         var names = token.Split('/');
-        if (names.Any(n => n.Length == 0)) throw new ScriptParseException(line, $"'{token}' has an empty name in its path");
+        if (names.Any(n => n.Length == 0)) throw new ScriptParseException(line, $"'{Printable.Escape(token)}' has an empty name in its path");
         if (token.Any(char.IsControl)) throw new ScriptParseException(line, "object names cannot hold control characters");
         return token;
     }

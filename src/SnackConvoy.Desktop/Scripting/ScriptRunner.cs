@@ -1,4 +1,5 @@
 using System.Numerics;
+using SnackConvoy.Desktop.Autoplay;
 using SnackConvoy.Engine;
 using SnackConvoy.Engine.Input;
 using SnackConvoy.Engine.Logging;
@@ -75,11 +76,13 @@ public sealed class ScriptRunner
         KeyAction a => _hand.Key(a.Key),
         HoldAction a => _hand.Hold(a.Key, a.Seconds),
         TypeAction a => _hand.Type(a.Text),
-        ScreenshotAction a => Screenshot(a.Path),
+        ScreenshotAction a => Screenshot(a),
         ExpectActiveAction a => Instant(() => ExpectActive(a)),
         ExpectInactiveAction a => Instant(() => ExpectInactive(a)),
         ExpectTextAction a => Instant(() => ExpectText(a)),
         ViewAction a => Instant(() => View = a),
+        // The bot plays the level through this script's own hand, and leaves the result screen to the next lines.
+        PlayAction a => new AutoplayBot(new AutoplayOptions(a.Mode, Levels: null), _runtime, _hand).PlayLevel(),
         QuitAction => Instant(() => QuitRequested = true),
         LevelAction a => Instant(() => UserProfile.Instance!.JumpToLevel(a.Level)),
         _ => throw new InvalidOperationException($"no way to play {action}"),
@@ -109,9 +112,17 @@ public sealed class ScriptRunner
         foreach (var frame in _hand.Click(centre)) yield return frame;
     }
 
-    private IEnumerable<bool> Screenshot(string relative)
+    private IEnumerable<bool> Screenshot(ScreenshotAction shot)
     {
-        ScreenshotThisFrame = ScriptPaths.Resolve(_screenshotRoot, relative);
+        try
+        {
+            ScreenshotThisFrame = ScriptPaths.Resolve(_screenshotRoot, shot.Path);
+        }
+        catch (Exception e) when (e is ArgumentException or IOException or UnauthorizedAccessException)
+        {
+            Fail(shot, $"screenshot {Printable.Escape(shot.Path)}: {e.Message}");
+            yield break;
+        }
         yield return true;
     }
 

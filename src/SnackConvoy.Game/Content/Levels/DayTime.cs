@@ -15,11 +15,11 @@ internal sealed record DayTime(string Name, SkyLook Look)
         Color.FromHex("#FFE2B8"), 1f, new Color(0.5f, 0.55f, 0.66f), new Vector3(28f, 60f, 0f)));
 
     public static readonly DayTime Dusk = new("Dusk", new SkyLook(Color.FromHex("#4A4C9C"), Color.FromHex("#FFA46E"), Color.FromHex("#F2A882"),
-        Color.FromHex("#FFB27A"), 0.95f, new Color(0.52f, 0.44f, 0.58f), new Vector3(16f, -70f, 0f)));
+        Color.FromHex("#FF9A5C"), 1f, new Color(0.5f, 0.38f, 0.52f), new Vector3(16f, -70f, 0f)));
 
     /// <summary>Moonlight: dim and blue, but bright enough to see every zombie coming.</summary>
     public static readonly DayTime Night = new("Night", new SkyLook(Color.FromHex("#0F1B40"), Color.FromHex("#33477A"), Color.FromHex("#2C3C68"),
-        Color.FromHex("#B4C8FF"), 0.6f, new Color(0.36f, 0.42f, 0.64f), new Vector3(40f, 30f, 0f)));
+        Color.FromHex("#9DB4FF"), 0.5f, new Color(0.24f, 0.3f, 0.52f), new Vector3(40f, 30f, 0f)));
 
     public static readonly IReadOnlyList<DayTime> All = [Morning, Noon, Dusk, Night];
 }

@@ -121,8 +121,8 @@ internal static class Level2Layout
         var extra = step.ExtraZombies / 2;
         var speed = 1f + (step.Speed - 1f) / 2f;
         var street = Chasers(dice, FirstZombies.Length + extra, ZombieSpeed * speed, showcase);
-        var hunterSpots = Hunters(dice, Math.Clamp(3 + step.ExtraZombies / 6 + dice.Below(2), 2, 6));
-        var balloonSpots = Balloons(dice, Math.Clamp(2 + step.ExtraZombies / 8 + dice.Below(2), 2, 5), BalloonSpeed * speed);
+        var hunterSpots = Hunters(dice, Math.Clamp(3 + step.ExtraZombies / 8, 2, 5));
+        var balloonSpots = Balloons(dice, Math.Clamp(2 + step.ExtraZombies / 8, 2, 4), BalloonSpeed * speed);
         var crowd = Crowd(dice, showcase ? 14 : 10);
         var style = dice.Pick(TownStyle.All);
         var card = new LevelCard(name, style.Place, dice.Pick(DayTime.All), street.Length + hunterSpots.Length + balloonSpots.Length);
