@@ -136,7 +136,7 @@ internal static class Level2Layout
 
     /// <summary>
     /// Zombies in the side streets, on both sides, from just up the high street to short of the win, but none around
-    /// the plaza, where the truck holds for the hunters. A showcase adds a crowd of four in one street of the avenue.
+    /// the plaza, where the truck holds for the hunters. A showcase adds a pack of three in one street of the avenue.
     /// </summary>
     private static ZombieSpot[] Chasers(LayoutDice dice, int count, float speed, bool showcase)
     {
@@ -155,9 +155,10 @@ internal static class Level2Layout
         }
         if (showcase)
         {
+            // A pack of three up one side street, close enough to come on together, far enough apart to feed in turn.
             var side = dice.Chance(0.5f) ? 1f : -1f;
             var at = dice.Range(700f, 1000f);
-            for (var i = 0; i < 4; i++) spots.Add(SideStreet(dice, side, at + 3f * i, speed));
+            for (var i = 0; i < 3; i++) spots.Add(SideStreet(dice, side, at + 10f * i, speed));
         }
         return [.. spots];
     }
