@@ -164,16 +164,17 @@ public static class SampleScene
         settings.Image_Vibrate = vibrate.GetComponent<Image>();
         settings.Image_Vibrate!.type = ImageType.Simple;
 
-        Label("RouteLabel", panel, 48, 314, 220, 96, "ROUTE", 38, Ink, TextAnchor.MiddleLeft, outline: 0f);
+        Label("RouteLabel", panel, 48, 314, 128, 96, "ROUTE", 34, Ink, TextAnchor.MiddleLeft, outline: 0f);
         var chooser = screen.AddComponent<LevelKindChooser>();
         chooser.Sprite_Chosen = GameArt.GreenButton;
         chooser.Sprite_Other = GameArt.BlueButton;
-        string[] routeNames = ["ROAD", "TOWN"];
-        for (var i = 0; i < LevelKindChoice.Built.Count; i++)
+        string[] routeNames = ["ROAD", "TOWN", "VILLAGE", "NIGHT", "MIXED"];
+        for (var i = 0; i < LevelKindChoice.Choices.Count; i++)
         {
-            var kind = LevelKindChoice.Built[i];
-            var button = Button(LevelKindChooser.ButtonPrefix + kind.ToString(CultureInfo.InvariantCulture), panel, 272 + i * 134, 314, 126, 96,
-                GameArt.BlueButton, () => chooser.OnLevelKindButtonPressed(kind), routeNames[i], 34);
+            var choice = LevelKindChoice.Choices[i];
+            var name = choice == LevelKindChoice.Mixed ? "Mixed" : choice.ToString(CultureInfo.InvariantCulture);
+            var button = Button(LevelKindChooser.ButtonPrefix + name, panel, 176 + i * 76, 314, 72, 96,
+                GameArt.BlueButton, () => chooser.OnLevelKindButtonPressed(choice), routeNames[i], 17);
             chooser.kindImages.Add(button.GetComponent<Image>()!);
         }
 
