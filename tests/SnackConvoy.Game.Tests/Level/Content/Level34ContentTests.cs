@@ -101,6 +101,6 @@ public sealed class Level34ContentTests : IDisposable
         _game.Host.Step(3);
         Assert.NotNull(Level.GetComponentInChildren<Mover>());
         Assert.Equal(daySky, RenderSettings.current.skyTopColor);
-        Assert.False(_game.Runtime.Scene.FindByLoosePath("RouteBanner")!.activeSelf);
+        Assert.False(ScreenContainer.Instance.GamePlayScreen!.transform.FindDescendant("RouteBanner")!.gameObject.activeSelf);
     }
 }
