@@ -154,17 +154,17 @@ public static class SampleScene
         var header = Picture("Header", panel, 120, -38, 340, 84, GameArt.Header, sliced: true).gameObject;
         Label("Title", header, 0, -4, 340, 84, "SETTINGS", 44);
 
-        Label("MusicLabel", panel, 48, 86, 220, 96, "MUSIC", 38, Ink, TextAnchor.MiddleLeft, outline: 0f);
-        var music = Button("Button_Music", panel, 272, 86, 260, 96, GameArt.MusicOn, settings.OnMusicButtonPressed);
+        Label("MusicLabel", panel, 48, 66, 220, 88, "MUSIC", 38, Ink, TextAnchor.MiddleLeft, outline: 0f);
+        var music = Button("Button_Music", panel, 272, 66, 260, 88, GameArt.MusicOn, settings.OnMusicButtonPressed);
         settings.Image_Music = music.GetComponent<Image>();
         settings.Image_Music!.type = ImageType.Simple;
 
-        Label("VibrateLabel", panel, 48, 200, 220, 96, "VIBRATION", 38, Ink, TextAnchor.MiddleLeft, outline: 0f);
-        var vibrate = Button("Button_Vibrate", panel, 272, 200, 260, 96, GameArt.VibrateOn, settings.OnVibrateButtonPressed);
+        Label("VibrateLabel", panel, 48, 162, 220, 88, "VIBRATION", 38, Ink, TextAnchor.MiddleLeft, outline: 0f);
+        var vibrate = Button("Button_Vibrate", panel, 272, 162, 260, 88, GameArt.VibrateOn, settings.OnVibrateButtonPressed);
         settings.Image_Vibrate = vibrate.GetComponent<Image>();
         settings.Image_Vibrate!.type = ImageType.Simple;
 
-        Label("RouteLabel", panel, 48, 314, 128, 96, "ROUTE", 34, Ink, TextAnchor.MiddleLeft, outline: 0f);
+        Label("RouteLabel", panel, 48, 258, 128, 88, "ROUTE", 34, Ink, TextAnchor.MiddleLeft, outline: 0f);
         var chooser = screen.AddComponent<LevelKindChooser>();
         chooser.Sprite_Chosen = GameArt.GreenButton;
         chooser.Sprite_Other = GameArt.BlueButton;
@@ -173,12 +173,12 @@ public static class SampleScene
         {
             var choice = LevelKindChoice.Choices[i];
             var name = choice == LevelKindChoice.Mixed ? "Mixed" : choice.ToString(CultureInfo.InvariantCulture);
-            var button = Button(LevelKindChooser.ButtonPrefix + name, panel, 176 + i * 76, 314, 72, 96,
+            var button = Button(LevelKindChooser.ButtonPrefix + name, panel, 176 + i * 76, 258, 72, 88,
                 GameArt.BlueButton, () => chooser.OnLevelKindButtonPressed(choice), routeNames[i], 17);
             chooser.kindImages.Add(button.GetComponent<Image>()!);
         }
 
-        Button("Button_Store", panel, 150, 428, 280, 96, GameArt.OrangeButton, settings.OnStoreButtonPressed, "STORE", 44,
+        Button("Button_Store", panel, 150, 354, 280, 84, GameArt.OrangeButton, settings.OnStoreButtonPressed, "STORE", 44,
             GameArt.Cart, 58);
         var share = ServicesContent.AddShareButtons(screen);
         Button("Button_ShareText", panel, 48, 450, 230, 88, GameArt.GreenButton, share.OnShareTextButtonPressed, "SHARE", 36);

@@ -90,6 +90,8 @@ public static class Level2
         var camera = view.AddComponent<Camera>();
         camera.fieldOfView = 55f;
         camera.depth = 5f;
+        // Past the pushed-back fog nothing shows, so nothing there is drawn.
+        camera.farClipPlane = 320f;
         // The opening glide and the zoom-out look from high up; the fog must not wash the town out.
         view.AddComponent<FogDistance>();
         var rig = view.AddComponent<Transform_Player>();
