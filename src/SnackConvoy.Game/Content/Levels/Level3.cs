@@ -43,7 +43,7 @@ public static class Level3
         }
         for (var i = 0; i < Level3Layout.Hunters.Length; i++) Level3Zombies.Hunter(level, Level3Layout.Hunters[i], i);
         for (var i = 0; i < Level3Layout.Balloons.Length; i++)
-            Level2Zombies.Balloon(level, Level3Layout.Balloons[i], i, Level3Layout.BalloonSpeed, sensing: 50f);
+            Level2Zombies.Balloon(level, Level3Layout.Balloons[i], i, Level3Layout.BalloonSpeed, Level3Layout.BalloonSensing);
         Villagers(level);
 
         root.AddComponent<CameraFollow>().target = vehicle.transform;

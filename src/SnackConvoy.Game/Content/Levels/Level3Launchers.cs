@@ -8,7 +8,10 @@ namespace SnackConvoy.Game.Content.Levels;
 /// <summary>The village level's launchers: all three swing further round while the truck holds at the villagers.</summary>
 internal static class Level3Launchers
 {
-    public static readonly LauncherSet Set = new(LauncherRig.LaunchSpeed, Burger, Cucumber, Chicken);
+    /// <summary>Faster than the country road's, so the food reaches the orchard and the balloons over the fields.</summary>
+    public const float LaunchSpeed = 18f;
+
+    public static readonly LauncherSet Set = new(LaunchSpeed, Burger, Cucumber, Chicken);
 
     private static ILauncher Burger(GameObject launcher, GameObject aim, Text label, float launchSpeed)
     {

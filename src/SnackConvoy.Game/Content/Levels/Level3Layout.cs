@@ -5,16 +5,16 @@ namespace SnackConvoy.Game.Content.Levels;
 /// <summary>
 /// Where things are in the village level: a straight road through the village, houses close along it, a group of
 /// villagers by the roadside behind the stop on the way to waypoint 11, hunters in the orchard behind them, and two
-/// zombies floating in under balloons on the last stretch. The truck drives at 18 units a second and the roadside
-/// zombies run at 21, so a chase from 12 units off lasts about five seconds; the hunters walk for about seven
-/// before they reach the villagers.
+/// zombies floating in under balloons on the last stretch. The truck drives at 20 units a second and the roadside
+/// zombies run at 23, so a chase from 12 units off lasts about five seconds; the hunters walk for about ten
+/// before they reach the villagers, and the balloon zombies close in at 5 a second, or 10 once a hit has swollen them.
 /// </summary>
 internal static class Level3Layout
 {
-    public const float TruckSpeed = 18f;
-    public const float ZombieSpeed = 21f;
-    public const float HunterSpeed = 3.5f;
-    public const float BalloonSpeed = 32f;
+    public const float TruckSpeed = 20f;
+    public const float ZombieSpeed = 23f;
+    public const float HunterSpeed = 2.4f;
+    public const float BalloonSpeed = 25f;
     public const float Spacing = 30f;
 
     /// <summary>Where the truck holds: just past waypoint 10.</summary>
@@ -33,9 +33,8 @@ internal static class Level3Layout
         (new Vector3(-12f, 0f, 130f), 95f),
         (new Vector3(12.5f, 0f, 190f), 255f),
         (new Vector3(-11.5f, 0f, 250f), 80f),
-        (new Vector3(12f, 0f, 420f), 270f),
+        (new Vector3(12f, 0f, 400f), 270f),
         (new Vector3(-12f, 0f, 480f), 100f),
-        (new Vector3(11.5f, 0f, 540f), 260f),
     ];
 
     /// <summary>The villagers by the roadside, to the truck's left and a little behind where it holds.</summary>
@@ -51,8 +50,11 @@ internal static class Level3Layout
     /// <summary>Hunters in the orchard behind the villagers; the stopped launchers swing round to them.</summary>
     public static readonly Vector3[] Hunters = [new(-30f, 0f, StopZ - 22f), new(-33f, 0f, StopZ - 18f), new(-28f, 0f, StopZ - 26f)];
 
-    /// <summary>Balloon zombies high over the fields of the last stretch.</summary>
-    public static readonly Vector3[] Balloons = [new(-60f, 7f, 440f), new(62f, 7f, 560f)];
+    /// <summary>Balloon zombies floating low over the fields of the last stretch, where the food can reach them on their way in.</summary>
+    public static readonly Vector3[] Balloons = [new(76f, 3f, 430f), new(-75f, 3f, 530f)];
+
+    /// <summary>How far the balloon zombies sense the truck: once it is about abeam of them.</summary>
+    public const float BalloonSensing = 66f;
 
     public static readonly LevelLayout Layout = new(Vector3.Zero, Waypoints(), TruckSpeed, RotateSpeed: 0f, ZombieSpeed, Zombies, RoadWorks: []);
 }
