@@ -32,7 +32,7 @@ internal static class Level3Layout
         (new Vector3(12f, 0f, 70f), 265f),
         (new Vector3(-12f, 0f, 130f), 95f),
         (new Vector3(12.5f, 0f, 190f), 255f),
-        (new Vector3(-11.5f, 0f, 250f), 80f),
+        // None close before the stop: a chaser still running when the truck halts would catch it standing.
         (new Vector3(12f, 0f, 400f), 270f),
         (new Vector3(-12f, 0f, 480f), 100f),
     ];
