@@ -10,6 +10,7 @@ using SnackConvoy.Engine.Audio;
 using SnackConvoy.Engine.Input;
 using SnackConvoy.Engine.Logging;
 using SnackConvoy.Engine.Services;
+using SnackConvoy.Game.Shell;
 
 namespace SnackConvoy.Desktop.Hosting;
 
@@ -98,6 +99,7 @@ public sealed class DesktopHost
             Display = new DesktopDisplaySettings(Uncapped),
         };
         runtime = new GameRuntime(services);
+        AssetCache.Shared ??= new AssetCache(AssetCache.UserFolder("SnackConvoy"), GameBoot.ContentVersion);
 
         using (renderer = new SceneRenderer())
         {
@@ -106,7 +108,10 @@ public sealed class DesktopHost
             // A player gets new chances every run; --seed makes a run repeatable.
             runtime.Random.Reseed(_options.Seed ?? Environment.TickCount);
             if (_options.LevelKind is { } kind) services.Preferences.SetInt(Game.Shell.LevelKindChoice.PreferenceKey, kind);
+            var build = Stopwatch.StartNew();
             _start.Open(runtime);
+            FaultGuard.Run(renderer, "Prepare", () => renderer.Prepare(runtime));
+            _report.SceneBuildMs = build.Elapsed.TotalMilliseconds;
             var code = Loop(runtime, audio as RaylibAudioBackend, notifications, capture);
             // Closing by any road (window, frame count, script) gives the game its last word, e.g. to plan reminders.
             runtime.Quit();
@@ -123,7 +128,11 @@ public sealed class DesktopHost
         var window = new WindowInput();
         var feeder = new InputFeeder();
         var script = _script is null ? null : new ScriptRunner(_script, runtime, Path.GetDirectoryName(_options.ScriptPath)!);
+        if (script is not null && runtime.Renderer is { } drawing) runtime.Renderer = new ScriptedViewPass(drawing, script);
         var bot = _options.Autoplay is { } orders ? new Autoplay.AutoplayBot(orders, runtime) : null;
+        var cursor = new PointerCursor();
+        // Played runs never pause on their own.
+        var focus = new FocusWatch(watching: script is null && bot is null);
         var clock = Stopwatch.StartNew();
         var lastStart = clock.Elapsed;
         var frames = 0;
@@ -164,9 +173,12 @@ public sealed class DesktopHost
 
             var last = frames + 1 == _options.Frames || script?.QuitRequested == true || bot?.QuitRequested == true || Raylib.WindowShouldClose();
             feeder.Feed(input, runtime.Input);
+            if (focus.Lost(Raylib.IsWindowFocused())) runtime.Input.ReportFocusLost();
 
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             Raylib.BeginDrawing();
             runtime.Tick(_options.FixedDt ?? realDt);
+            cursor.Update(runtime);
             capture.AfterDraw();
             if (script?.ScreenshotThisFrame is { } shot) Save(shot);
             if (last && _options.ScreenshotPath is { } final) Save(final);
@@ -175,7 +187,7 @@ public sealed class DesktopHost
             Raylib.EndDrawing();
             // Uncapped, the swap is work; with vsync or a cap it is mostly waiting, which the report leaves out.
             if (Uncapped) workEnd = clock.Elapsed;
-            _report.AddFrame((workEnd - start).TotalMilliseconds);
+            _report.AddFrame((workEnd - start).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
             frames++;
             if (frames == 1) _report.StartupMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 

@@ -42,6 +42,9 @@ public sealed class ScriptRunner
     public ScriptFailure? Failure { get; private set; }
     public bool QuitRequested { get; private set; }
 
+    /// <summary>The object the script last asked to watch from close by, drawn in place of the game's own view.</summary>
+    public ViewAction? View { get; private set; }
+
     /// <summary>Where to save a picture of the frame about to be drawn, when the script asked for one.</summary>
     public string? ScreenshotThisFrame { get; private set; }
 
@@ -75,6 +78,7 @@ public sealed class ScriptRunner
         ExpectActiveAction a => Instant(() => ExpectActive(a)),
         ExpectInactiveAction a => Instant(() => ExpectInactive(a)),
         ExpectTextAction a => Instant(() => ExpectText(a)),
+        ViewAction a => Instant(() => View = a),
         QuitAction => Instant(() => QuitRequested = true),
         _ => throw new InvalidOperationException($"no way to play {action}"),
     };
