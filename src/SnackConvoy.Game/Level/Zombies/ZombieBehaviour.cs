@@ -4,11 +4,7 @@ using SnackConvoy.Engine.Audio;
 using SnackConvoy.Engine.Physics;
 using SnackConvoy.Engine.Rendering;
 using SnackConvoy.Engine.Scheduling;
-using SnackConvoy.Game.Audio;
 using SnackConvoy.Game.Level.Route;
-using SnackConvoy.Game.Level.Weapons;
-using SnackConvoy.Game.Shell;
-using SnackConvoy.Game.UI;
 
 namespace SnackConvoy.Game.Level.Zombies;
 

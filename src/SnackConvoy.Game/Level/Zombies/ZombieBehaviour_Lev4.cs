@@ -4,7 +4,6 @@ using SnackConvoy.Engine.Audio;
 using SnackConvoy.Engine.Physics;
 using SnackConvoy.Engine.Rendering;
 using SnackConvoy.Engine.Scheduling;
-using SnackConvoy.Game.Audio;
 using SnackConvoy.Game.Level.Route;
 
 namespace SnackConvoy.Game.Level.Zombies;

@@ -57,8 +57,7 @@ public sealed class Level34ContentTests : IDisposable
         Launch(3);
         var truck = Level.GetComponentInChildren<Mover_Level3>()!;
         Assert.Null(Level.GetComponentInChildren<Mover>());
-        Assert.Equal(3, Level.GetComponentsInChildren<ZombieBeheviour_Lev3>().Count(z => z.GetComponentInChildren<Transform>() is not null
-            && z.transform.children.Any(c => c.gameObject.CompareTag(Tags.EnemyPeople))));
+        Assert.Equal(3, Level.GetComponentsInChildren<ZombieBeheviour_Lev3>().Count(z => z.transform.children.Any(c => c.gameObject.CompareTag(Tags.EnemyPeople))));
         Assert.NotEmpty(Level.GetComponentsInChildren<BalloonZombie>());
         Assert.NotNull(Level.GetComponentInChildren<Gun>(includeInactive: true));
         Assert.NotNull(Level.GetComponentInChildren<BurgerGun_Lev3>(includeInactive: true));
