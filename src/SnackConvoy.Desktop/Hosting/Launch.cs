@@ -36,6 +36,7 @@ public static class Launch
         }
         finally
         {
+            Log.Flush();
             Log.Reset();
         }
     }
