@@ -1,3 +1,5 @@
 using SnackConvoy.Desktop.Hosting;
 
-return CommandLine.Invoke(args, options => Launch.Run(options, StartScenes.For(options)));
+return CommandLine.Invoke(args, options => options.IconPath is { } icon
+    ? IconFile.Write(icon)
+    : Launch.Run(options, StartScenes.For(options)));

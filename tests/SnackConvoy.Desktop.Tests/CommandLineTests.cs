@@ -68,15 +68,32 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(StartScenes.Game, StartScenes.For(new DesktopOptions { DataDir = _dir }));
     }
 
-    [Theory]
-    [InlineData(null, "/home/pat", null, "/home/pat/.local/share/SnackConvoy")]
-    [InlineData(null, "/home/pat", "/data/xdg", "/data/xdg/SnackConvoy")]
-    [InlineData(null, "/home/pat", "relative/xdg", "/home/pat/.local/share/SnackConvoy")]
-    [InlineData("/srv/game", "/home/pat", "/data/xdg", "/srv/game")]
-    public void The_data_folder_follows_the_xdg_rules(string? given, string home, string? xdgDataHome, string expected)
+    [Fact]
+    public void Version_prints_the_name_and_the_number_and_runs_nothing()
     {
-        var env = new Dictionary<string, string?> { ["HOME"] = home, ["XDG_DATA_HOME"] = xdgDataHome };
-        Assert.Equal(expected, DataDirectory.Resolve(given, name => env.GetValueOrDefault(name)));
+        var output = new StringWriter();
+        var ran = false;
+        var code = CommandLine.Invoke(["--version"], _ => { ran = true; return 0; }, new StringWriter(), output);
+        Assert.Equal(0, code);
+        Assert.False(ran);
+        Assert.Equal($"Snack Convoy {GameVersion.Number}\n", output.ToString().ReplaceLineEndings("\n"));
+        Assert.Matches(@"^\d+\.\d+\.\d+$", GameVersion.Number);
+    }
+
+    [Theory]
+    [InlineData("linux", null, "/home/pat", null, null, "/home/pat/.local/share/SnackConvoy")]
+    [InlineData("linux", null, "/home/pat", "/data/xdg", null, "/data/xdg/SnackConvoy")]
+    [InlineData("linux", null, "/home/pat", "relative/xdg", null, "/home/pat/.local/share/SnackConvoy")]
+    [InlineData("linux", "/srv/game", "/home/pat", "/data/xdg", null, "/srv/game")]
+    [InlineData("osx", null, "/Users/pat", "/data/xdg", null, "/Users/pat/Library/Application Support/SnackConvoy")]
+    [InlineData("windows", null, "/home/pat", "/data/xdg", "/roaming", "/roaming/SnackConvoy")]
+    [InlineData("osx", "/srv/game", "/Users/pat", null, null, "/srv/game")]
+    public void The_data_folder_follows_each_platforms_convention(string os, string? given, string home, string? xdgDataHome,
+        string? appData, string expected)
+    {
+        var env = new Dictionary<string, string?> { ["HOME"] = home, ["XDG_DATA_HOME"] = xdgDataHome, ["APPDATA"] = appData };
+        var platform = System.Runtime.InteropServices.OSPlatform.Create(os.ToUpperInvariant());
+        Assert.Equal(expected, DataDirectory.Resolve(given, name => env.GetValueOrDefault(name), platform));
     }
 
     [Fact]

@@ -67,7 +67,8 @@ public sealed class ServicesWindowTests : IDisposable
             """);
         Assert.True(second.ExitCode == 0, second.ToString());
 
-        var log = File.ReadAllLines(PathOf("data/logs/game.log"));
+        // Each run writes a log of its own and keeps the one before beside it.
+        var log = File.ReadAllLines(PathOf("data/logs/game.previous.log")).Concat(File.ReadAllLines(PathOf("data/logs/game.log"))).ToArray();
         var starts = log.Select((line, i) => (line, i)).Where(l => l.line.Contains("no per-user timers on this machine")).Select(l => l.i).ToList();
         Assert.Equal(2, starts.Count);
         var reminders = log[(starts[1] + 1)..].Where(l => l.Contains("notifications: ")).Select(l => l[(l.IndexOf("notifications: ") + 15)..]).ToList();

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using SnackConvoy.Desktop.Hosting;
 
 namespace SnackConvoy.Desktop.Tests;
 
@@ -87,12 +88,14 @@ public sealed class WindowTests : IDisposable, IClassFixture<WindowTests.Scripte
 
     [Fact]
     [System.Runtime.Versioning.SupportedOSPlatform("linux")]
-    public void The_data_folder_is_made_for_the_owner_with_the_log_inside()
+    public void The_data_folder_is_made_for_the_owner_with_the_log_inside_opening_with_the_version()
     {
         Assert.True(_run.Result.ExitCode == 0, _run.Result.ToString());
         Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(_run.PathOf("data")));
         var frames = _run.Report.GetProperty("frames").GetInt32();
-        Assert.Contains($"quit after frame {frames}\n", File.ReadAllText(_run.PathOf("data/logs/game.log")));
+        var log = File.ReadAllLines(_run.PathOf("data/logs/game.log"));
+        Assert.EndsWith($"DEBUG Snack Convoy {GameVersion.Number} (linux-x64, .NET {Environment.Version}, framework-dependent)", log[0]);
+        Assert.Contains(log, line => line.EndsWith($"quit after frame {frames}"));
     }
 
     [Fact]

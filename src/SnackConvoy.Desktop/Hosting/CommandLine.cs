@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Invocation;
 using System.CommandLine.Parsing;
 using System.Globalization;
 
@@ -16,7 +17,7 @@ public static class CommandLine
 
     private static readonly Option<string?> DataDirOption = new("--data-dir")
     {
-        Description = "Folder for saves, preferences, logs, analytics and screenshots (default: $XDG_DATA_HOME/SnackConvoy or ~/.local/share/SnackConvoy).",
+        Description = "Folder for saves, preferences, logs, analytics and screenshots (default: $XDG_DATA_HOME/SnackConvoy or ~/.local/share/SnackConvoy on Linux, %APPDATA%\\SnackConvoy on Windows, ~/Library/Application Support/SnackConvoy on macOS).",
         HelpName = "DIR",
     };
 
@@ -99,21 +100,41 @@ public static class CommandLine
         Hidden = true,
     };
 
+    private static readonly Option<string?> WriteIconOption = new("--write-icon")
+    {
+        Description = "Write the game's icon to FILE (PNG; .icns for macOS, .ico for Windows) and quit without opening a window: for packaging.",
+        HelpName = "FILE",
+        Hidden = true,
+    };
+
     public static RootCommand Build(Func<DesktopOptions, int> run)
     {
         var root = new RootCommand("Snack Convoy: drive the route, feed the zombies.")
         {
             DataDirOption, WidthOption, HeightOption, FullscreenOption, FixedDtOption, SeedOption, FramesOption,
             ScreenshotOption, ScriptOption, ReportOption, BenchPlainOption, BenchSceneOption, AutoplayOption, LevelsOption,
+            WriteIconOption,
         };
         root.SetAction(result => run(Read(result)));
+        foreach (var version in root.Options.OfType<VersionOption>()) version.Action = new PrintVersion();
         return root;
     }
 
+    // The library's own --version prints the bare number; players and bug reports want the name with it.
+    private sealed class PrintVersion : SynchronousCommandLineAction
+    {
+        public override int Invoke(ParseResult parseResult)
+        {
+            parseResult.InvocationConfiguration.Output.WriteLine(GameVersion.Banner);
+            return 0;
+        }
+    }
+
     /// <summary>Parses and runs; usage mistakes become one stderr line and exit code 2.</summary>
-    public static int Invoke(string[] args, Func<DesktopOptions, int> run, TextWriter? error = null)
+    public static int Invoke(string[] args, Func<DesktopOptions, int> run, TextWriter? error = null, TextWriter? output = null)
     {
         error ??= Console.Error;
+        output ??= Console.Out;
         var root = Build(run);
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
@@ -123,7 +144,7 @@ public static class CommandLine
         }
         try
         {
-            return parsed.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
+            return parsed.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false, Output = output, Error = error });
         }
         catch (UsageException e)
         {
@@ -174,6 +195,7 @@ public static class CommandLine
             ReportPath = OutputFile("--report", result.GetValue(ReportOption)),
             BenchPlain = bench,
             BenchScene = benchScene,
+            IconPath = OutputFile("--write-icon", result.GetValue(WriteIconOption)),
         };
     }
 

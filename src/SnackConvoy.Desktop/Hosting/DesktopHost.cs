@@ -26,6 +26,7 @@ public sealed class DesktopHost
     private readonly StartScene _start;
     private readonly IReadOnlyList<ScriptAction>? _script;
     private readonly FrameReport _report = new();
+    private readonly WindowIcon _icon = new();
 
     public DesktopHost(DesktopOptions options, StartScene start, IReadOnlyList<ScriptAction>? script)
     {
@@ -177,6 +178,7 @@ public sealed class DesktopHost
             frames++;
             if (frames == 1) _report.StartupMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 
+            _icon.ApplyWhenReady();
             audio?.Update();
             notifications.Poll();
             if (last)

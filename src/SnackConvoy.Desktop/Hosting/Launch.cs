@@ -20,9 +20,12 @@ public static class Launch
         var script = options.ScriptPath is { } path ? ReadScript(path) : null;
 
         Log.Reset();
-        using var file = new FileLogSink(Path.Combine(options.DataDir, "logs", "game.log"));
+        var logPath = Path.Combine(options.DataDir, "logs", "game.log");
+        KeepPreviousLog(logPath);
+        using var file = new FileLogSink(logPath);
         Log.AddSink(new LevelFilterSink(new ConsoleLogSink(), LogLevel.Warning));
         Log.AddSink(file);
+        Log.Debug(GameVersion.BuildLine);
         try
         {
             return new DesktopHost(options, start, script).Run();
@@ -31,13 +34,30 @@ public static class Launch
         {
             // The full story goes to the log file; the terminal gets one line.
             Log.Exception(e, "fatal");
-            Console.Error.WriteLine($"SnackConvoy: stopped by an unexpected error: {e.Message} (details in {Path.Combine(options.DataDir, "logs", "game.log")})");
+            Console.Error.WriteLine($"SnackConvoy: stopped by an unexpected error: {e.Message} (details in {logPath})");
             return 1;
         }
         finally
         {
             Log.Flush();
             Log.Reset();
+        }
+    }
+
+    /// <summary>
+    /// Each run writes a log of its own, opening with the build line, so a player's bug report starts with the version;
+    /// the run before is kept beside it.
+    /// </summary>
+    private static void KeepPreviousLog(string logPath)
+    {
+        try
+        {
+            if (File.Exists(logPath)) File.Move(logPath, Path.ChangeExtension(logPath, ".previous.log"), overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Still running with the old log appended to is better than not running.
+            Console.Error.WriteLine($"SnackConvoy: cannot set the last log aside ({e.Message}); appending to it");
         }
     }
 

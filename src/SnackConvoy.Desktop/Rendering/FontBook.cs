@@ -5,8 +5,9 @@ using Raylib_cs;
 namespace SnackConvoy.Desktop.Rendering;
 
 /// <summary>
-/// The UI's typefaces: a bold and a regular sans found among the system's TrueType fonts, each loaded at
-/// a few sizes so text of any size is drawn from an atlas close to it (crisp, no mipmap bleeding).
+/// The UI's typefaces: a bold and a regular sans found among the system's TrueType fonts (the common Linux ones, then
+/// Arial or Segoe UI on macOS and Windows), each loaded at a few sizes so text of any size is drawn from an atlas
+/// close to it (crisp, no mipmap bleeding).
 /// Without any TTF on the machine it falls back to raylib's built-in font; `apt-get install fonts-dejavu-core`
 /// provides one.
 /// </summary>
@@ -15,10 +16,12 @@ internal sealed unsafe class FontBook : IDisposable
     private static readonly int[] AtlasSizes = [24, 48, 96];
 
     private static readonly string[] BoldNames =
-        ["DejaVuSans-Bold.ttf", "LiberationSans-Bold.ttf", "NotoSans-Bold.ttf", "FreeSansBold.ttf", "OpenSans-Bold.ttf", "Ubuntu-B.ttf"];
+        ["DejaVuSans-Bold.ttf", "LiberationSans-Bold.ttf", "NotoSans-Bold.ttf", "FreeSansBold.ttf", "OpenSans-Bold.ttf", "Ubuntu-B.ttf",
+         "Arial Bold.ttf", "arialbd.ttf", "segoeuib.ttf"];
 
     private static readonly string[] RegularNames =
-        ["DejaVuSans.ttf", "LiberationSans-Regular.ttf", "NotoSans-Regular.ttf", "FreeSans.ttf", "OpenSans-Regular.ttf", "Ubuntu-R.ttf"];
+        ["DejaVuSans.ttf", "LiberationSans-Regular.ttf", "NotoSans-Regular.ttf", "FreeSans.ttf", "OpenSans-Regular.ttf", "Ubuntu-R.ttf",
+         "Arial.ttf", "segoeui.ttf"];
 
     private static readonly string[] FontFolders =
         ["/usr/share/fonts", "/usr/local/share/fonts", Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local/share/fonts"),
