@@ -78,6 +78,7 @@ public static class SampleScene
         screens.GamePlayScreen = GamePlayHud.Build(EmptyScreen(canvas, "GamePlayScreen"));
         HudRewardsBuilder.Build(canvas, screens, gamePlay);
         ServicesContent.Build(canvas);
+        BuildScreenshotToast(canvas);
         _ = audio;
     }
 
@@ -184,11 +185,34 @@ public static class SampleScene
         Picture(screen, GameArt.LoadingBackdrop, blocksPointer: true);
         Label("Title", screen, 0, 200, 1280, 130, "SNACK CONVOY", 96, Palette.Sunflower.Color, outline: 6f);
         var bar = Picture("Bar", screen, 390, 400, 500, 64, GameArt.Field, sliced: true).gameObject;
-        Picture("Fill", bar, 10, 10, 300, 44, GameArt.GreenButton, sliced: true);
+        var fill = Picture("Fill", bar, 10, 10, 480, 44, GameArt.GreenButton, sliced: true).gameObject;
         Label("Loading", screen, 0, 480, 1280, 60, "LOADING...", 40);
-        for (var i = 0; i < 3; i++) Picture("Coin_" + i, screen, 560 + i * 60, 560, 44, 44, GameArt.Coin);
+        var motion = screen.AddComponent<LoadingMotion>();
+        motion.Fill = RectTransform.Of(fill);
+        motion.FullWidth = 480f;
+        motion.Coins = Enumerable.Range(0, 3).Select(i => Coin(screen, i)).ToArray();
         screen.SetActive(false);
         return screen;
+    }
+
+    // Over every screen: the key that takes a screenshot, and the toast that says where it went.
+    private static void BuildScreenshotToast(GameObject canvas)
+    {
+        var keys = Fill("Screenshots", canvas).AddComponent<ScreenshotKey>();
+        var toast = Picture("Toast", keys.gameObject, 290, 124, 700, 56, GameArt.Panel, sliced: true).gameObject;
+        keys.Toast = Label("Text", toast, 16, 0, 668, 56, "", 24, Ink, outline: 0f);
+        keys.ToastPanel = toast;
+        keys.ToastFade = toast.AddComponent<CanvasGroup>();
+        keys.ToastFade.blocksRaycasts = false;
+    }
+
+    // A loading coin placed by its centre, so it spins in place.
+    private static Transform Coin(GameObject screen, int i)
+    {
+        var coin = Picture("Coin_" + i, screen, 582 + i * 60, 582, 44, 44, GameArt.Coin);
+        var rect = RectTransform.Of(coin.gameObject);
+        rect.pivot = new Vector2(0.5f, 0.5f);
+        return coin.transform;
     }
 
     /// <summary>A named, full-screen screen whose content comes with its own feature.</summary>
