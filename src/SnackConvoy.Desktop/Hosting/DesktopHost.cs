@@ -135,6 +135,7 @@ public sealed class DesktopHost
 
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             var scale = UiScale.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            runtime.Ui.ScreenSize = scale.ScreenSize;
 
             RawInput input;
             if (bot is not null)

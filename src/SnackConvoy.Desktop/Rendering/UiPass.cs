@@ -385,7 +385,7 @@ internal sealed class UiPass(UiPainter painter)
 
     private void Clip(Rect clip, UiScale scale)
     {
-        var full = clip.x <= 0f && clip.y <= 0f && clip.width >= RectTransform.ReferenceWidth && clip.height >= RectTransform.ReferenceHeight;
+        var full = clip.x <= 0f && clip.y <= 0f && clip.width >= scale.ScreenSize.X && clip.height >= scale.ScreenSize.Y;
         if (full)
         {
             if (_scissor is null) return;

@@ -37,6 +37,8 @@ public static class SampleScene
         mainCamera.transform.position = new Vector3(0f, 6f, -7f);
         mainCamera.transform.rotation = Rotation.Euler(6f, 0f, 0f);
         mainCamera.fieldOfView = 55f;
+        // A portrait or 4:3 window sees the road's whole width, with more sky and ground.
+        mainCamera.minimumWidthAspect = 16f / 9f;
         var uiCamera = new GameObject("Camera_UI").AddComponent<Camera>();
         uiCamera.orthographic = true;
         uiCamera.depth = -1f;
@@ -79,6 +81,7 @@ public static class SampleScene
         HudRewardsBuilder.Build(canvas, screens, gamePlay);
         ServicesContent.Build(canvas);
         BuildScreenshotToast(canvas);
+        EdgeAnchors.Apply(canvas);
         _ = audio;
     }
 
@@ -117,12 +120,12 @@ public static class SampleScene
         var screen = Fill("StartScreen", canvas);
         var start = screen.AddComponent<StartScreen>();
 
-        Label("Title", screen, 0, 78, 1280, 112, "SNACK CONVOY", 92, Palette.Sunflower.Color, outline: 6f);
-        Label("Tagline", screen, 0, 184, 1280, 40, "Feed the zombies. Save the convoy!", 28);
+        Label("Title", screen, 0, 96, 1280, 112, "SNACK CONVOY", 92, Palette.Sunflower.Color, outline: 6f);
+        Label("Tagline", screen, 0, 194, 1280, 40, "Feed the zombies. Save the convoy!", 28);
         CounterWidgets.CoinCounter(screen, 1030, 24, 220, 64);
         CounterWidgets.LevelLabel(screen, 30, 24, 260, 64, 44);
 
-        var namePanel = Picture("NamePanel", screen, 380, 244, 520, 168, GameArt.Panel, sliced: true).gameObject;
+        var namePanel = Picture("NamePanel", screen, 380, 250, 520, 168, GameArt.Panel, sliced: true).gameObject;
         Label("NameCaption", namePanel, 0, 24, 520, 36, "YOUR NAME", 28, Ink, outline: 0f);
         var fieldNode = Node("PlayerNameField", namePanel, 44, 66, 432, 72);
         var fieldImage = Picture(fieldNode, GameArt.Field, sliced: true, blocksPointer: true);
@@ -199,7 +202,7 @@ public static class SampleScene
     private static void BuildScreenshotToast(GameObject canvas)
     {
         var keys = Fill("Screenshots", canvas).AddComponent<ScreenshotKey>();
-        var toast = Picture("Toast", keys.gameObject, 290, 124, 700, 56, GameArt.Panel, sliced: true).gameObject;
+        var toast = Picture("Toast", keys.gameObject, 290, 104, 700, 56, GameArt.Panel, sliced: true).gameObject;
         keys.Toast = Label("Text", toast, 16, 0, 668, 56, "", 24, Ink, outline: 0f);
         keys.ToastPanel = toast;
         keys.ToastFade = toast.AddComponent<CanvasGroup>();

@@ -73,7 +73,8 @@ public static class GamePlayHud
         RectTransform.Of(handle).pivot = new Vector2(0.5f, 0.5f);
         Picture(handle, HudArt.TruckIcon);
         slider.handleRect = RectTransform.Of(handle);
-        Picture("Finish", screen, 866, 18, 56, 56, HudArt.Star);
+        // The star rides on the bar, so the two stay together on any window.
+        Picture("Finish", bar, 466, -12, 56, 56, HudArt.Star);
         return bar;
     }
 
