@@ -1,4 +1,6 @@
 using SnackConvoy.Desktop.Autoplay;
+using SnackConvoy.Engine;
+using SnackConvoy.Game.Level.Route;
 using SnackConvoy.Game.Profile;
 using SnackConvoy.Game.Shell;
 
@@ -48,6 +50,36 @@ public sealed class AutoplayBotTests
         Assert.Equal(2, runs.Count);
         Assert.All(runs, seconds => Assert.True(seconds > 8f, $"caught after {seconds:0.0} s"));
         Assert.Empty(game.Analytics.CallsTo("MissionCompleted"));
+        Assert.Empty(game.LogSink.Errors);
+    }
+
+    [Fact]
+    public void In_the_town_the_bot_feeds_chasers_hunters_and_balloon_zombies_and_wins()
+    {
+        using var game = new AutoplayHarness(new AutoplayOptions(AutoplayMode.Win, Levels: 1));
+        game.Services.Preferences.SetInt(LevelKindChoice.PreferenceKey, 2);
+        var held = false;
+        var frames = game.RunUntilDone(maxSeconds: 150f, () => held |= Mover_Level2.mover.IsAlive() && Mover_Level2.mover.isStop);
+
+        Assert.True(game.Bot.QuitRequested, $"still playing after {frames} frames");
+        Assert.Equal(1, game.Bot.Wins);
+        Assert.True(held, "the truck never held at the plaza");
+        Assert.Equal(2, UserProfile.UserCurrentLevel);
+        Assert.Contains(game.LogSink.Entries, e => e.Message == "spawned level 1, kind 2");
+        Assert.Empty(game.LogSink.Errors);
+    }
+
+    [Fact]
+    public void In_the_town_the_bot_that_only_starts_is_caught()
+    {
+        using var game = new AutoplayHarness(new AutoplayOptions(AutoplayMode.Lose, Levels: 1));
+        game.Services.Preferences.SetInt(LevelKindChoice.PreferenceKey, 2);
+        var frames = game.RunUntilDone(maxSeconds: 120f);
+
+        Assert.True(game.Bot.QuitRequested, $"still playing after {frames} frames");
+        Assert.Equal(0, game.Bot.Wins);
+        Assert.Equal(1, UserProfile.UserCurrentLevel);
+        Assert.Single(game.Analytics.CallsTo("MissionFailed"));
         Assert.Empty(game.LogSink.Errors);
     }
 }

@@ -104,4 +104,32 @@ public sealed class CommandLineTests : IDisposable
         DataDirectory.Ensure(path);
         Assert.Equal(DataDirectory.OwnerOnly, File.GetUnixFileMode(path));
     }
+
+    [Theory]
+    [InlineData("1", 1)]
+    [InlineData("2", 2)]
+    public void A_built_level_kind_is_taken(string text, int kind)
+    {
+        var (code, o, error) = Run("--data-dir", Path.Combine(_dir, "data"), "--level-kind", text);
+        Assert.Equal("", error);
+        Assert.Equal(0, code);
+        Assert.Equal(kind, o!.LevelKind);
+    }
+
+    [Theory]
+    [InlineData("9", "must be one of 1, 2, 3, 4")]
+    [InlineData("x", "must be one of 1, 2, 3, 4")]
+    [InlineData("-1", "must be one of 1, 2, 3, 4")]
+    [InlineData("3", "not built yet")]
+    [InlineData("4", "not built yet")]
+    public void Any_other_level_kind_is_refused_in_one_line_before_the_data_folder_is_touched(string text, string says)
+    {
+        var data = Path.Combine(_dir, "data");
+        var (code, o, error) = Run("--data-dir", data, "--level-kind", text);
+        Assert.Equal(CommandLine.UsageError, code);
+        Assert.Null(o);
+        Assert.Contains(says, error);
+        Assert.Single(error.TrimEnd().Split('\n'));
+        Assert.False(Directory.Exists(data));
+    }
 }

@@ -4,6 +4,7 @@ using SnackConvoy.Engine.Input;
 using SnackConvoy.Engine.Logging;
 using SnackConvoy.Engine.Mathematics;
 using SnackConvoy.Engine.UI;
+using SnackConvoy.Game.Level.Route;
 using SnackConvoy.Game.Level.Weapons;
 using SnackConvoy.Game.Shell;
 
@@ -85,11 +86,11 @@ public sealed class AutoplayBot
         {
             var guns = GunChange.change;
             var chosen = ChosenLauncher(guns);
-            if (chosen is null || chosen.Empty)
+            var food = WantedFood(guns);
+            if (chosen is null || chosen.Empty || !Active(food.Launcher))
             {
                 foreach (var frame in _hand.ReleaseIfHeld()) yield return frame;
-                var food = guns.IsAlive() && guns.cucumber.IsAlive() && LauncherIsEmpty(guns.cucumber) ? "Button_Burger" : "Button_Cucumber";
-                foreach (var frame in Click(food)) yield return frame;
+                foreach (var frame in Click(food.Button)) yield return frame;
                 yield return true;
                 continue;
             }
@@ -148,6 +149,17 @@ public sealed class AutoplayBot
     }
 
     private static bool LauncherIsEmpty(GameObject launcher) => launcher.GetComponent<ILauncher>() is { IsEmpty: true };
+
+    /// <summary>
+    /// Cucumbers while there are any, burgers after; but while the town truck holds at the plaza, chickens, whose
+    /// launcher swings round to the hunters and whose blast takes several at once.
+    /// </summary>
+    private static (string Button, GameObject? Launcher) WantedFood(GunChange? guns)
+    {
+        if (!guns.IsAlive()) return ("Button_Cucumber", null);
+        if (Mover_Level2.mover.IsAlive() && Mover_Level2.mover.isStop) return ("Button_Chicken", guns.Chicken);
+        return guns.cucumber.IsAlive() && LauncherIsEmpty(guns.cucumber) ? ("Button_Burger", guns.Burger) : ("Button_Cucumber", guns.cucumber);
+    }
 
     // ---- Hands -----------------------------------------------------------------------------------------
 

@@ -88,6 +88,12 @@ public static class CommandLine
         HelpName = "N",
     };
 
+    private static readonly Option<string?> LevelKindOption = new("--level-kind")
+    {
+        Description = "Play this level kind from now on, as if chosen in the settings: 1 the country road, 2 the town.",
+        HelpName = "N",
+    };
+
     private static readonly Option<int?> BenchPlainOption = new("--bench-plain")
     {
         Description = "Draw the N meshes of --bench-scene with plain Raylib calls instead of the game, for comparing frame cost.",
@@ -113,7 +119,7 @@ public static class CommandLine
         {
             DataDirOption, WidthOption, HeightOption, FullscreenOption, FixedDtOption, SeedOption, FramesOption,
             ScreenshotOption, ScriptOption, ReportOption, BenchPlainOption, BenchSceneOption, AutoplayOption, LevelsOption,
-            WriteIconOption,
+            LevelKindOption, WriteIconOption,
         };
         root.SetAction(result => run(Read(result)));
         foreach (var version in root.Options.OfType<VersionOption>()) version.Action = new PrintVersion();
@@ -156,6 +162,7 @@ public static class CommandLine
     /// <summary>Checks the values, turning each into what the host needs; throws <see cref="UsageException"/>.</summary>
     public static DesktopOptions Read(ParseResult result)
     {
+        var levelKind = LevelKind(result.GetValue(LevelKindOption));
         var width = result.GetValue(WidthOption);
         var height = result.GetValue(HeightOption);
         if (width is < 160 or > 16384) throw new UsageException($"--width {width} is out of range 160..16384");
@@ -183,6 +190,7 @@ public static class CommandLine
         return new DesktopOptions
         {
             Autoplay = autoplay,
+            LevelKind = levelKind,
             DataDir = DataDirectory.Resolve(result.GetValue(DataDirOption)),
             Width = width,
             Height = height,
@@ -197,6 +205,17 @@ public static class CommandLine
             BenchScene = benchScene,
             IconPath = OutputFile("--write-icon", result.GetValue(WriteIconOption)),
         };
+    }
+
+    private static int? LevelKind(string? text)
+    {
+        if (text is null) return null;
+        var choices = string.Join(", ", Game.Shell.LevelKindChoice.All);
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var kind) || !Game.Shell.LevelKindChoice.All.Contains(kind))
+            throw new UsageException($"--level-kind '{text}' must be one of {choices}");
+        if (!Game.Shell.LevelKindChoice.Built.Contains(kind))
+            throw new UsageException($"--level-kind {kind}: that level kind is not built yet (built: {string.Join(", ", Game.Shell.LevelKindChoice.Built)})");
+        return kind;
     }
 
     private static string? InputFile(string option, string? path)

@@ -105,6 +105,7 @@ public sealed class DesktopHost
             runtime.Renderer = timed;
             // A player gets new chances every run; --seed makes a run repeatable.
             runtime.Random.Reseed(_options.Seed ?? Environment.TickCount);
+            if (_options.LevelKind is { } kind) services.Preferences.SetInt(Game.Shell.LevelKindChoice.PreferenceKey, kind);
             _start.Open(runtime);
             var code = Loop(runtime, audio as RaylibAudioBackend, notifications, capture);
             // Closing by any road (window, frame count, script) gives the game its last word, e.g. to plan reminders.

@@ -22,6 +22,9 @@ public sealed record DesktopOptions
     /// <summary>A bot plays in place of the mouse (see the Autoplay folder).</summary>
     public Autoplay.AutoplayOptions? Autoplay { get; init; }
 
+    /// <summary>The level kind to keep as the player's choice before the game starts.</summary>
+    public int? LevelKind { get; init; }
+
     /// <summary>For the window benchmark (bench/): draw this many of its meshes with bare Raylib, the floor for its scene.</summary>
     public int? BenchPlain { get; init; }
 

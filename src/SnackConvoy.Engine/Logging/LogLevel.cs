@@ -3,6 +3,7 @@ namespace SnackConvoy.Engine.Logging;
 public enum LogLevel
 {
     Debug,
+    Info,
     Warning,
     Error,
 }

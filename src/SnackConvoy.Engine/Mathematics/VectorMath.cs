@@ -58,4 +58,28 @@ public static class VectorMath
         velocity = new Vector3(vx, vy, vz);
         return result;
     }
+    /// <summary>
+    /// Spherical interpolation of vectors: the direction turns along the arc from <paramref name="from"/>'s toward
+    /// <paramref name="to"/>'s by the fraction <paramref name="t"/> (clamped to 0..1) of the angle between them, and
+    /// the length is the linear blend of the two lengths.
+    /// </summary>
+    public static Vector3 Slerp(Vector3 from, Vector3 to, float t)
+    {
+        t = Mathf.Clamp01(t);
+        var fromLength = from.Length();
+        var toLength = to.Length();
+        var length = fromLength + (toLength - fromLength) * t;
+        if (fromLength < 1e-6f || toLength < 1e-6f) return Vector3.Lerp(from, to, t);
+        var a = from / fromLength;
+        var b = to / toLength;
+        var dot = Math.Clamp(Vector3.Dot(a, b), -1f, 1f);
+        var angle = MathF.Acos(dot);
+        if (angle < 1e-5f) return a * length;
+        // Opposite directions leave the arc's plane open; any axis across them serves.
+        var across = b - a * dot;
+        if (across.LengthSquared() < 1e-12f) across = MathF.Abs(a.X) < 0.9f ? Vector3.Cross(a, Right) : Vector3.Cross(a, Up);
+        across = Vector3.Normalize(across);
+        var (sin, cos) = MathF.SinCos(angle * t);
+        return (a * cos + across * sin) * length;
+    }
 }

@@ -12,6 +12,6 @@ public static class GameContent
     public static void RegisterResources(ResourceRegistry resources)
     {
         resources.RegisterEmbeddedTexts(typeof(GameContent).Assembly, "Resources/");
-        resources.RegisterTemplate(GamePlay.LevelTemplatePath, Levels.Level1.Template);
+        resources.RegisterTemplate(GamePlay.LevelTemplatePath, Levels.LevelKinds.Template);
     }
 }

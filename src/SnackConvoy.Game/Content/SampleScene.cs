@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Pinebrook.Utilities;
 using SnackConvoy.Engine;
@@ -157,17 +158,30 @@ public static class SampleScene
         var header = Picture("Header", panel, 120, -38, 340, 84, GameArt.Header, sliced: true).gameObject;
         Label("Title", header, 0, -4, 340, 84, "SETTINGS", 44);
 
-        Label("MusicLabel", panel, 48, 86, 220, 96, "MUSIC", 38, Ink, TextAnchor.MiddleLeft, outline: 0f);
-        var music = Button("Button_Music", panel, 272, 86, 260, 96, GameArt.MusicOn, settings.OnMusicButtonPressed);
+        Label("MusicLabel", panel, 48, 66, 220, 88, "MUSIC", 38, Ink, TextAnchor.MiddleLeft, outline: 0f);
+        var music = Button("Button_Music", panel, 272, 66, 260, 88, GameArt.MusicOn, settings.OnMusicButtonPressed);
         settings.Image_Music = music.GetComponent<Image>();
         settings.Image_Music!.type = ImageType.Simple;
 
-        Label("VibrateLabel", panel, 48, 200, 220, 96, "VIBRATION", 38, Ink, TextAnchor.MiddleLeft, outline: 0f);
-        var vibrate = Button("Button_Vibrate", panel, 272, 200, 260, 96, GameArt.VibrateOn, settings.OnVibrateButtonPressed);
+        Label("VibrateLabel", panel, 48, 162, 220, 88, "VIBRATION", 38, Ink, TextAnchor.MiddleLeft, outline: 0f);
+        var vibrate = Button("Button_Vibrate", panel, 272, 162, 260, 88, GameArt.VibrateOn, settings.OnVibrateButtonPressed);
         settings.Image_Vibrate = vibrate.GetComponent<Image>();
         settings.Image_Vibrate!.type = ImageType.Simple;
 
-        Button("Button_Store", panel, 150, 334, 280, 100, GameArt.OrangeButton, settings.OnStoreButtonPressed, "STORE", 44,
+        Label("RouteLabel", panel, 48, 258, 220, 88, "ROUTE", 38, Ink, TextAnchor.MiddleLeft, outline: 0f);
+        var chooser = screen.AddComponent<LevelKindChooser>();
+        chooser.Sprite_Chosen = GameArt.GreenButton;
+        chooser.Sprite_Other = GameArt.BlueButton;
+        string[] routeNames = ["ROAD", "TOWN"];
+        for (var i = 0; i < LevelKindChoice.Built.Count; i++)
+        {
+            var kind = LevelKindChoice.Built[i];
+            var button = Button(LevelKindChooser.ButtonPrefix + kind.ToString(CultureInfo.InvariantCulture), panel, 272 + i * 134, 258, 126, 88,
+                GameArt.BlueButton, () => chooser.OnLevelKindButtonPressed(kind), routeNames[i], 34);
+            chooser.kindImages.Add(button.GetComponent<Image>()!);
+        }
+
+        Button("Button_Store", panel, 150, 354, 280, 84, GameArt.OrangeButton, settings.OnStoreButtonPressed, "STORE", 44,
             GameArt.Cart, 58);
         var share = ServicesContent.AddShareButtons(screen);
         Button("Button_ShareText", panel, 48, 450, 230, 88, GameArt.GreenButton, share.OnShareTextButtonPressed, "SHARE", 36);

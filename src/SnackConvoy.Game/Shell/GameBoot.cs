@@ -2,6 +2,7 @@ using Pinebrook.Utilities;
 using SnackConvoy.Engine;
 using SnackConvoy.Game.Audio;
 using SnackConvoy.Game.Content;
+using SnackConvoy.Game.Level.Props;
 using SnackConvoy.Game.Level.Route;
 using SnackConvoy.Game.Level.Weapons;
 using SnackConvoy.Game.Level.Zombies;
@@ -58,6 +59,10 @@ public static class GameBoot
         Mover.mover = null;
         ZombieBehaviour.instance = null;
         GunChange.change = null;
+        Mover_Level2.mover = null;
+        ZombieBeheviour_Lev2.instance = null;
+        BalloonZombie.instance = null;
+        Transform_Player.instance = null;
         LocalNotificationController.Instance = null;
         ShareController.Instance = null;
     }

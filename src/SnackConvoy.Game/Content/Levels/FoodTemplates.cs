@@ -15,7 +15,7 @@ internal static class FoodTemplates
     public static readonly Template Cucumber = new(Tags.Cucumber, () => Build(Tags.Cucumber, FoodMeshes.Cucumber, Palette.Cucumber));
     public static readonly Template Chicken = new(Tags.Chicken, () => Build(Tags.Chicken, FoodMeshes.Drumstick, Palette.Drumstick));
 
-    private static GameObject Build(string tag, Mesh mesh, Color crumbs)
+    public static GameObject Build(string tag, Mesh mesh, Color crumbs)
     {
         var food = new GameObject(tag) { tag = tag };
         food.AddComponent<MeshFilter>().mesh = mesh;

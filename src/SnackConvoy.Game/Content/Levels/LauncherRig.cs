@@ -36,12 +36,15 @@ internal static class LauncherRig
     private static readonly Lazy<Mesh> CucumberTurret = new(() => FoodMeshes.Launcher(Palette.Green.Color, FoodMeshes.Cucumber));
     private static readonly Lazy<Mesh> ChickenTurret = new(() => FoodMeshes.Launcher(Palette.Sunflower.Color, FoodMeshes.Drumstick));
 
-    public static GunChange Build(Transform truck, HudLinks hud)
+    /// <summary>The first kind's launchers.</summary>
+    public static readonly LauncherSet FirstKind = new(LaunchSpeed, Burger, Cucumber, Chicken);
+
+    public static GunChange Build(Transform truck, HudLinks hud, LauncherSet set)
     {
         var mount = new GameObject("LauncherMount", truck, new Vector3(0f, 2.62f, 0.1f));
-        var burger = Burger(mount, hud.BurgerAmmo);
-        var cucumber = Cucumber(mount, hud.CucumberAmmo);
-        var chicken = Chicken(mount, hud.ChickenAmmo);
+        var burger = Fit(mount, "Burger", Palette.Tangerine.Color, BurgerTurret.Value, set.LaunchSpeed, hud.BurgerAmmo, set.Burger);
+        var cucumber = Fit(mount, "Cucumber", Palette.Green.Color, CucumberTurret.Value, set.LaunchSpeed, hud.CucumberAmmo, set.Cucumber);
+        var chicken = Fit(mount, "Chicken", Palette.Sunflower.Color, ChickenTurret.Value, set.LaunchSpeed, hud.ChickenAmmo, set.Chicken);
 
         var gunner = new GameObject("Gunner", mount, new Vector3(0f, 0f, 0.75f));
         gunner.transform.localRotation = Rotation.Euler(0f, 180f, 0f);
@@ -59,49 +62,54 @@ internal static class LauncherRig
         return switcher;
     }
 
-    private static Burger_Gun Burger(GameObject mount, Engine.UI.Text label)
+    private static ILauncher Fit(GameObject mount, string name, Color color, Mesh turret, float launchSpeed, Engine.UI.Text label, LauncherFit fit)
     {
-        var (launcher, aim) = Turret(mount, "Burger", Palette.Tangerine.Color, BurgerTurret.Value);
+        var (launcher, aim) = Turret(mount, name, color, turret, launchSpeed);
+        return ShowAmmo(fit(launcher, aim, label, launchSpeed));
+    }
+
+    private static ILauncher Burger(GameObject launcher, GameObject aim, Engine.UI.Text label, float launchSpeed)
+    {
         var gun = launcher.AddComponent<Burger_Gun>();
         gun.Bullet = FoodTemplates.Burger;
         gun.Bullet_Emitter = aim;
         gun.crosshair = aim;
-        gun.Bullet_Forward_Force = LaunchSpeed / PhysicsStep;
+        gun.Bullet_Forward_Force = launchSpeed / PhysicsStep;
         gun.speedx = Speedx;
         gun.burger_Shot = Sound(launcher, "burger_Shot", GameSounds.BurgerShot);
         gun.text = label;
-        return ShowAmmo(gun);
+        return gun;
     }
 
-    private static Gun2 Cucumber(GameObject mount, Engine.UI.Text label)
+    /// <summary>The cucumber launcher both kinds so far carry.</summary>
+    public static ILauncher Cucumber(GameObject launcher, GameObject aim, Engine.UI.Text label, float launchSpeed)
     {
-        var (launcher, aim) = Turret(mount, "Cucumber", Palette.Green.Color, CucumberTurret.Value);
         var gun = launcher.AddComponent<Gun2>();
         gun.Bullet = FoodTemplates.Cucumber;
         gun.Bullet_Emitter = aim;
         gun.crosshair = aim;
-        gun.Bullet_Forward_Force = LaunchSpeed / PhysicsStep;
+        gun.Bullet_Forward_Force = launchSpeed / PhysicsStep;
         gun.speedx = Speedx;
         gun.cucumber_Shot = Sound(launcher, "cucumber_Shot", GameSounds.CucumberShot);
         gun.text = label;
-        return ShowAmmo(gun);
+        return gun;
     }
 
-    private static Chicken_gun2 Chicken(GameObject mount, Engine.UI.Text label)
+    private static ILauncher Chicken(GameObject launcher, GameObject aim, Engine.UI.Text label, float launchSpeed)
     {
-        var (launcher, aim) = Turret(mount, "Chicken", Palette.Sunflower.Color, ChickenTurret.Value);
         var gun = launcher.AddComponent<Chicken_gun2>();
         gun.Bullet = FoodTemplates.Chicken;
         gun.Trajectory = aim;
-        gun.Bullet_Forward_Force = LaunchSpeed;
+        gun.Bullet_Forward_Force = launchSpeed;
         gun.speedx = Speedx;
         gun.chicken_Fire = Sound(launcher, "chicken_Fire", GameSounds.ChickenShot);
         gun.text = label;
-        return ShowAmmo(gun);
+        return gun;
     }
 
     /// <summary>A launcher object facing back down the road, with its aim object, arc and ground crosshair.</summary>
-    private static (GameObject Launcher, GameObject Aim) Turret(GameObject mount, string name, Color color, Mesh turret)
+    public static (GameObject Launcher, GameObject Aim) Turret(GameObject mount, string name, Color color, Mesh turret, float launchSpeed,
+        bool withArc = true)
     {
         var launcher = new GameObject(name, mount.transform, Vector3.Zero);
         launcher.transform.localRotation = Rotation.Euler(0f, 180f, 0f);
@@ -109,6 +117,7 @@ internal static class LauncherRig
 
         var aim = new GameObject("Aim", launcher.transform, new Vector3(0f, 0.14f, 1.3f));
         aim.transform.localRotation = Rotation.Euler(AimDip, 0f, 0f);
+        if (!withArc) return (launcher, aim);
         var arcOrigin = new GameObject("Arc", aim.transform, new Vector3(0f, -TouchHeight, 0f));
         var line = arcOrigin.AddComponent<LineRenderer>();
         line.startWidth = 0.3f;
@@ -122,7 +131,7 @@ internal static class LauncherRig
         crosshair.AddComponent<MeshRenderer>().sharedMaterial = new Material(Color.white, "Crosshair") { unlit = true };
 
         var arc = arcOrigin.AddComponent<TrajectoryPredictor3D>();
-        arc.velocity = LaunchSpeed;
+        arc.velocity = launchSpeed;
         arc.timeBetweenPoints = 0.025f;
         arc.maxNumberOfPoints = 100;
         arc.crosshair = crosshair;
@@ -138,7 +147,7 @@ internal static class LauncherRig
         return gun;
     }
 
-    private static AudioSource Sound(GameObject owner, string name, AudioClip clip)
+    public static AudioSource Sound(GameObject owner, string name, AudioClip clip)
     {
         var source = new GameObject(name, owner.transform, Vector3.Zero).AddComponent<AudioSource>();
         source.clip = clip;

@@ -5,16 +5,14 @@ using SnackConvoy.Game.Level.Props;
 namespace SnackConvoy.Game.Content.Levels;
 
 /// <summary>
-/// Level template "Level_1", a level of the first kind: the food truck drives its route, zombies by the road chase
+/// A level of the first kind: the food truck drives its route, zombies by the road chase
 /// it once it passes, and the player feeds them burgers and cucumbers from the roof.
 /// </summary>
 public static class Level1
 {
-    public static readonly Template Template = new("Level_1", Build);
-
     private static readonly SceneryMeshes Meshes = new(Level1Layout.Layout);
 
-    private static GameObject Build()
+    public static GameObject Build()
     {
         LevelLayers.Name();
         var root = new GameObject("Level_1");

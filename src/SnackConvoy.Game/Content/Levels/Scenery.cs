@@ -19,16 +19,23 @@ internal static class Scenery
     public static void Build(Transform level, LevelLayout layout, SceneryMeshes meshes)
     {
         var end = layout.End;
-        var ground = Piece("Ground", level, Vector3.Zero, meshes.Grass.Value, P.Grass, shadow: false);
-        ground.transform.position = new Vector3(0f, 0f, end / 2f);
-        ground.layer = LevelLayers.Ground;
-        var box = ground.AddComponent<BoxCollider>();
-        box.size = new Vector3(220f, 1f, end + 160f);
-        box.center = new Vector3(0f, -0.5f, 0f);
+        Ground(level, meshes.Grass.Value, new Vector3(220f, 1f, end + 160f), end / 2f);
 
         Piece("Road", level, Vector3.Zero, meshes.Road.Value, Color.white, shadow: false);
         Piece("RoadWorks", level, Vector3.Zero, meshes.RoadWorks.Value, Color.white, shadow: false);
         Piece("Scenery", level, Vector3.Zero, meshes.Roadside.Value, Color.white, shadow: false);
+    }
+
+    /// <summary>The grass with the collider the food lands on and the aiming arc stops at.</summary>
+    public static GameObject Ground(Transform level, Mesh grass, Vector3 size, float centreZ)
+    {
+        var ground = Piece("Ground", level, Vector3.Zero, grass, P.Grass, shadow: false);
+        ground.transform.localPosition = new Vector3(0f, 0f, centreZ);
+        ground.layer = LevelLayers.Ground;
+        var box = ground.AddComponent<BoxCollider>();
+        box.size = size;
+        box.center = new Vector3(0f, -0.5f, 0f);
+        return ground;
     }
 
     internal static Mesh Road(Vector3 start, IReadOnlyList<Vector3> route)
@@ -126,14 +133,14 @@ internal static class Scenery
         return b.Build("Roadside");
     }
 
-    private static void Tree(MeshBuilder b, Vector3 at, float scale)
+    internal static void Tree(MeshBuilder b, Vector3 at, float scale)
     {
         b.Limb(at, at + new Vector3(0f, 1.6f * scale, 0f), 0.22f * scale, Color.FromHex("#8B5A2B"), 6);
         b.Ball(at + new Vector3(0f, 2.4f * scale, 0f), 1.2f * scale, P.Leaf.Color, 8);
         b.Ball(at + new Vector3(0.3f * scale, 3.2f * scale, 0.1f), 0.8f * scale, Color.FromHex("#45C463"), 8);
     }
 
-    private static void House(MeshBuilder b, Vector3 at, float side, Random dice)
+    internal static void House(MeshBuilder b, Vector3 at, float side, Random dice)
     {
         string[] walls = ["#FF9E7A", "#8EC9FF", P.Honey, P.Lilac, "#9BE3C3"];
         var wall = Color.FromHex(walls[dice.Next(walls.Length)]);

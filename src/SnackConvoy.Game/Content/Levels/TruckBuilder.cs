@@ -31,23 +31,30 @@ internal static class TruckBuilder
         mover.ZombieText = hud.ZombieText;
         mover.text = hud.ZombieLabel;
 
-        // The bar belongs to the scene's gameplay screen; a bare level goes without it.
-        if (GamePlayScreenManager.Instance.IsAlive() && GamePlayScreenManager.Instance.PlayerTrackBar.IsAlive())
-        {
-            var progress = truck.AddComponent<Progress_Bar>();
-            progress.startPoint = level.Find(RouteBuilder.StartPath)!.gameObject;
-            progress.endPoint = route[Mover.RouteLength - 1].gameObject;
-        }
-
-        LauncherRig.Build(truck.transform, hud);
+        TrackProgress(truck, level.Find(RouteBuilder.StartPath)!.gameObject, route[Mover.RouteLength - 1].gameObject);
+        LauncherRig.Build(truck.transform, hud, LauncherRig.FirstKind);
         return mover;
+    }
+
+    /// <summary>The progress bar's tracker; the bar belongs to the scene's gameplay screen, so a bare level goes without it.</summary>
+    public static void TrackProgress(GameObject truck, GameObject start, GameObject end)
+    {
+        if (!GamePlayScreenManager.Instance.IsAlive() || !GamePlayScreenManager.Instance.PlayerTrackBar.IsAlive()) return;
+        var progress = truck.AddComponent<Progress_Bar>();
+        progress.startPoint = start;
+        progress.endPoint = end;
     }
 
     /// <summary>
     /// The truck without its driving behaviour: the look, a kinematic body, the sensing trigger and the catching
     /// points. Any vehicle kind that drives this truck builds on it.
     /// </summary>
-    public static (GameObject Truck, GameObject CatchingPoints) Body(Transform level, Vector3 start)
+    public static (GameObject Truck, GameObject CatchingPoints) Body(Transform level, Vector3 start) =>
+        // Zombies start the chase once the truck is just past them, so they come from behind, where the launchers reach.
+        Body(level, start, new Vector3(28f, 4f, 10f), new Vector3(0f, 1.5f, -9f));
+
+    /// <summary>The truck body with a sensing trigger of the given size and centre, in the truck's own axes.</summary>
+    public static (GameObject Truck, GameObject CatchingPoints) Body(Transform level, Vector3 start, Vector3 sensingSize, Vector3 sensingCenter)
     {
         var truck = new GameObject("Truck");
         truck.transform.SetParent(level, worldPositionStays: false);
@@ -64,9 +71,8 @@ internal static class TruckBuilder
         body.isKinematic = true;
         var sensing = truck.AddComponent<BoxCollider>();
         sensing.isTrigger = true;
-        // Zombies start the chase once the truck is just past them, so they come from behind, where the launchers reach.
-        sensing.size = new Vector3(28f, 4f, 10f);
-        sensing.center = new Vector3(0f, 1.5f, -9f);
+        sensing.size = sensingSize;
+        sensing.center = sensingCenter;
 
         var points = new GameObject("ZombiePoints");
         points.transform.SetParent(truck.transform, worldPositionStays: false);

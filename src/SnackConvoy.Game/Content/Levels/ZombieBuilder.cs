@@ -20,9 +20,40 @@ internal static class ZombieBuilder
 {
     public static ZombieBehaviour Build(Transform level, Vector3 at, float facing, float speed, int index)
     {
-        var root = new GameObject("Zombie_" + index) { tag = Tags.Enemy, layer = LevelLayers.Zombie };
-        root.transform.SetParent(level, worldPositionStays: false);
-        root.transform.localPosition = at;
+        var parts = Body(level, "Zombie_" + index, at, facing, Color.white);
+        var root = parts.Root;
+
+        // Kept paused: this zombie kind plays its burst through the blast look instead.
+        var drool = new GameObject("Zombie_Blast", root).AddComponent<ParticleSystem>();
+        drool.playOnAwake = false;
+        drool.startColor = Palette.Goo;
+
+        var sound = new GameObject("BlastSound", root).AddComponent<AudioSource>();
+        sound.clip = GameSounds.ZombieBlast;
+        sound.playOnAwake = false;
+        sound.volume = 0.9f;
+
+        Sensor(root, "Sensor", Tags.Zombie, 0.7f);
+
+        var zombie = root.AddComponent<ZombieBehaviour>();
+        zombie.skinnedMeshes = [parts.Skin];
+        zombie.animator = parts.RunAnimator;
+        zombie.anim = parts.Explode;
+        zombie.speed = speed;
+        zombie.runObject = parts.Run;
+        zombie.destroyObject = parts.Blasted;
+        zombie.Zombie_Blast = drool;
+        zombie.blast_sound = sound;
+        return zombie;
+    }
+
+    /// <summary>
+    /// The parts every zombie kind has: the counted root tagged "Enemy" with its body collider on the zombie layer,
+    /// the running body that swells, and the hidden blast look (the body balloons, pops into goo and leaves a splat).
+    /// </summary>
+    public static ZombieParts Body(Transform parent, string name, Vector3 at, float facing, Color tint)
+    {
+        var root = new GameObject(name, parent, at) { tag = Tags.Enemy, layer = LevelLayers.Zombie };
         root.transform.localRotation = Rotation.Euler(0f, facing, 0f);
         var hitBox = root.AddComponent<CapsuleCollider>();
         hitBox.radius = 0.6f;
@@ -32,7 +63,7 @@ internal static class ZombieBuilder
         var run = new GameObject("Run", root);
         var body = new GameObject("Body", run).AddComponent<SkinnedMeshRenderer>();
         body.sharedMesh = ZombieMeshes.Body;
-        body.sharedMaterial = new Material(Color.white, "Zombie") { shininess = 10f };
+        body.sharedMaterial = new Material(tint, "Zombie") { shininess = 10f };
         body.castShadow = true;
         var runAnimator = run.AddComponent<Animator>();
         runAnimator.defaultMotion = AnimatorMotion.Idle;
@@ -49,62 +80,27 @@ internal static class ZombieBuilder
         var splat = new GameObject("Splat", blasted);
         splat.AddComponent<MeshFilter>().mesh = ZombieMeshes.Splat;
         splat.AddComponent<MeshRenderer>().sharedMaterial = new Material(Color.white, "Splat") { shininess = 40f };
-        var goo = new GameObject("Goo", blasted);
-        goo.transform.localPosition = new Vector3(0f, 1.2f, 0f);
+        var goo = new GameObject("Goo", blasted, new Vector3(0f, 1.2f, 0f));
         var gooBurst = Goo(goo);
         var pop = blasted.AddComponent<BurstAfter>();
         pop.body = balloon;
         pop.burst = gooBurst;
         blasted.SetActive(false);
+        return new ZombieParts(root, run, body, runAnimator, blasted, explode);
+    }
 
-        // Kept paused: this zombie kind plays its burst through the blast look instead.
-        var drool = new GameObject("Zombie_Blast", root).AddComponent<ParticleSystem>();
-        drool.playOnAwake = false;
-        drool.startColor = Palette.Goo;
-
-        var sound = new GameObject("BlastSound", root).AddComponent<AudioSource>();
-        sound.clip = GameSounds.ZombieBlast;
-        sound.playOnAwake = false;
-        sound.volume = 0.9f;
-
-        var sensor = new GameObject("Sensor", root);
-        sensor.tag = Tags.Zombie;
+    /// <summary>A sensing child with the tag the vehicle's trigger hands a job by.</summary>
+    public static SphereCollider Sensor(GameObject zombie, string name, string tag, float radius)
+    {
+        var sensor = new GameObject(name, zombie) { tag = tag };
         var sphere = sensor.AddComponent<SphereCollider>();
         sphere.isTrigger = true;
-        sphere.radius = 0.7f;
+        sphere.radius = radius;
         sphere.center = new Vector3(0f, 1f, 0f);
-
-        var zombie = root.AddComponent<ZombieBehaviour>();
-        zombie.skinnedMeshes = [body];
-        zombie.animator = runAnimator;
-        zombie.anim = explode;
-        zombie.speed = speed;
-        zombie.runObject = run;
-        zombie.destroyObject = blasted;
-        zombie.Zombie_Blast = drool;
-        zombie.blast_sound = sound;
-        return zombie;
+        return sphere;
     }
 
-    private static ParticleSystem Goo(GameObject at)
-    {
-        var goo = at.AddComponent<ParticleSystem>();
-        goo.playOnAwake = false;
-        goo.loop = false;
-        goo.duration = 0.1f;
-        goo.emissionRate = 0f;
-        goo.burstCount = 46;
-        goo.shape = ParticleShape.Sphere;
-        goo.shapeRadius = 0.5f;
-        goo.startSpeed = 7f;
-        goo.speedRandomness = 0.6f;
-        goo.startLifetime = 0.9f;
-        goo.lifetimeRandomness = 0.4f;
-        goo.startSize = 0.42f;
-        goo.endSizeFactor = 0.3f;
-        goo.gravityModifier = 1.4f;
-        goo.startColor = Palette.Goo;
-        goo.startColor2 = Palette.ZombieShirt;
-        return goo;
-    }
+    private static ParticleSystem Goo(GameObject at) =>
+        ParticleBursts.Burst(at, 46, radius: 0.5f, speed: 7f, lifetime: 0.9f, size: 0.42f, gravity: 1.4f, Palette.Goo, Palette.ZombieShirt,
+            speedRandomness: 0.6f, lifetimeRandomness: 0.4f, endSizeFactor: 0.3f);
 }

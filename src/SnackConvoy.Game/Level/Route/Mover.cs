@@ -1,8 +1,6 @@
 using System.Globalization;
-using System.Numerics;
 using SnackConvoy.Engine;
 using SnackConvoy.Engine.Logging;
-using SnackConvoy.Engine.Mathematics;
 using SnackConvoy.Engine.Physics;
 using SnackConvoy.Engine.UI;
 using SnackConvoy.Game.Level.Weapons;
@@ -63,18 +61,7 @@ public sealed class Mover : Behaviour, IVehicle
         image3!.SetActive(true);
         ZombieText!.SetActive(true);
         if (current >= RouteLength) return;
-
-        // One waypoint at most per frame, however close together they lie.
-        if (current < wayPoints.Length && Vector3.Distance(transform.position, wayPoints[current].position) < WPRadius)
-            current++;
-        if (current >= wayPoints.Length) return;
-
-        var target = wayPoints[current];
-        transform.position = VectorMath.MoveTowards(transform.position, target.position, speed * Time.deltaTime);
-        var turn = RotateSpeed * Time.deltaTime;
-        if (!OnMainLine(target)) transform.RotateAround(transform.position, VectorMath.Up, turn);
-        if (current >= 1 && OnMainLine(target) && !OnMainLine(wayPoints[current - 1]))
-            transform.RotateAround(transform.position, VectorMath.Up, -turn);
+        RouteDriving.Step(transform, wayPoints, ref current, WPRadius, speed, RotateSpeed, RotateSpeed);
     }
 
     public void HideZombieCounter()
@@ -82,9 +69,6 @@ public sealed class Mover : Behaviour, IVehicle
         image3!.SetActive(false);
         ZombieText!.SetActive(false);
     }
-
-    // The level designer puts on-line points at x exactly 0.
-    private static bool OnMainLine(Transform point) => point.position.X == 0f;
 
     private void Win()
     {
@@ -101,10 +85,6 @@ public sealed class Mover : Behaviour, IVehicle
         // A replaced level is still in the physics step of the frame that spawned its successor; it must not reach
         // into the new level's zombies.
         if (!other.CompareTag(Tags.Zombie) || LevelRun.IsReplaced(this)) return;
-        var zombie = other.gameObject.GetComponentInParent<IZombie>();
-        other.enabled = false;
-        if (zombie is null || zombieWayPoints.Count == 0) return;
-        zombie.Chase(zombieWayPoints[GameRuntime.Current.Random.Next(zombieWayPoints.Count)]);
-        Destroy(other.gameObject);
+        HandOver.Give<IZombie>(other, zombieWayPoints, (zombie, point) => zombie.Chase(point));
     }
 }

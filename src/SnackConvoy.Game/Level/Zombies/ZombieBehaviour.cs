@@ -1,8 +1,6 @@
 using System.Collections;
-using System.Numerics;
 using SnackConvoy.Engine;
 using SnackConvoy.Engine.Audio;
-using SnackConvoy.Engine.Mathematics;
 using SnackConvoy.Engine.Physics;
 using SnackConvoy.Engine.Rendering;
 using SnackConvoy.Engine.Scheduling;
@@ -81,12 +79,7 @@ public sealed class ZombieBehaviour : Behaviour, IZombie
 
     public void FollowTruck()
     {
-        var goal = target!.position;
-        transform.LookAt(goal, VectorMath.Up);
-        transform.position = VectorMath.MoveTowards(transform.position, goal, speed * Time.deltaTime);
-        // A point at the world origin gives no axis to tilt about.
-        if (goal.LengthSquared() > 0f) transform.RotateAround(transform.position, goal, speed * Time.deltaTime);
-        if (Vector3.DistanceSquared(transform.position, goal) < 1e-10f) Catch();
+        if (ZombieChase.RunAt(transform, target!.position, speed)) Catch();
     }
 
     private void Catch()
@@ -103,10 +96,7 @@ public sealed class ZombieBehaviour : Behaviour, IZombie
         vehicle.HideZombieCounter();
     }
 
-    private void Swell(float weight)
-    {
-        foreach (var mesh in skinnedMeshes) mesh.SetBlendShapeWeight(0, weight);
-    }
+    private void Swell(float weight) => ZombieChase.Swell(skinnedMeshes, weight);
 
     private void Blast()
     {
@@ -123,9 +113,7 @@ public sealed class ZombieBehaviour : Behaviour, IZombie
     {
         yield return new WaitForSeconds(0f);
         isFollowTruck = false;
-        runObject!.SetActive(false);
-        destroyObject!.SetActive(true);
-        anim!.SetInteger("Explode", 1);
+        ZombieChase.ShowBlasted(runObject!, destroyObject!, anim!);
     }
 
     public IEnumerator destroy(float seconds)

@@ -71,7 +71,8 @@ public sealed class DanceMotionPlayer : Behaviour
         Pose(legLeft, null, new Vector3(kick, 0f, -spread));
     }
 
-    private static void Pose(Transform? part, Vector3? position, Vector3 euler)
+    /// <summary>Puts a part at a local position (when given) and local angles; a missing part is skipped.</summary>
+    internal static void Pose(Transform? part, Vector3? position, Vector3 euler)
     {
         if (!part.IsAlive()) return;
         if (position is { } p) part.localPosition = p;

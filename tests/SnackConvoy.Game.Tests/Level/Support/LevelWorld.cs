@@ -8,6 +8,7 @@ using SnackConvoy.Engine.Physics;
 using SnackConvoy.Engine.Rendering;
 using SnackConvoy.Engine.UI;
 using SnackConvoy.Game.Audio;
+using SnackConvoy.Game.Level.Props;
 using SnackConvoy.Game.Level.Route;
 using SnackConvoy.Game.Level.Weapons;
 using SnackConvoy.Game.Level.Zombies;

@@ -22,8 +22,11 @@ public sealed class ArcReachTests : IDisposable
 
     private readonly TestGame _game = new(frameTime: 0.02f);
 
-    public ArcReachTests()
+    public void Dispose() => _game.Dispose();
+
+    private void Launch(int levelKind)
     {
+        _game.Prefs.SetInt(LevelKindChoice.PreferenceKey, levelKind);
         _game.LaunchSample();
         _game.Host.StepSeconds(0.5f);
         // Only the ground is left to land on, so every shot comes down where the line says.
@@ -31,18 +34,19 @@ public sealed class ArcReachTests : IDisposable
         _game.Host.Step();
     }
 
-    public void Dispose() => _game.Dispose();
-
     private GameObject Level => GamePlay.Instance!.currentLevelObject!;
 
     [Theory]
-    [InlineData(0f)]
-    [InlineData(0.5f)]
-    [InlineData(1f)]
-    public void Over_the_whole_aim_range_the_line_reaches_the_ground_where_the_food_lands(float alongRoute)
+    [InlineData(1, 0f)]
+    [InlineData(1, 0.5f)]
+    [InlineData(1, 1f)]
+    [InlineData(2, 0f)]
+    public void Over_the_whole_aim_range_the_line_reaches_the_ground_where_the_food_lands(int levelKind, float alongRoute)
     {
-        DriveTo(alongRoute);
-        var launchers = Level.GetComponentsInChildren<ILauncher>(includeInactive: true);
+        Launch(levelKind);
+        if (alongRoute > 0f) DriveTo(alongRoute);
+        // The cannon shows no line: it throws a food of chance on its own.
+        var launchers = Level.GetComponentsInChildren<ILauncher>(includeInactive: true).Where(l => l.gameObject.GetComponentInChildren<TrajectoryPredictor3D>(includeInactive: true) is not null).ToList();
         Assert.NotEmpty(launchers);
 
         foreach (var launcher in launchers)
@@ -53,7 +57,7 @@ public sealed class ArcReachTests : IDisposable
             float[] pitches = [range.PitchMin, (range.PitchMin + range.PitchMax) / 2f, range.PitchMax];
             foreach (var (yaw, pitch) in yaws.SelectMany(y => pitches.Select(p => (y, p))))
             {
-                var at = $"{launcher.gameObject.name} at yaw {yaw}, pitch {pitch}, {alongRoute:P0} along the route";
+                var at = $"kind {levelKind}: {launcher.gameObject.name} at yaw {yaw}, pitch {pitch}, {alongRoute:P0} along the route";
                 AimAt(launcher, yaw, pitch);
                 var arc = launcher.Trajectory!;
                 Assert.True(arc.DrawnPoints < arc.maxNumberOfPoints, $"{at}: the line ends in the air after {arc.DrawnPoints} points");

@@ -1,0 +1,36 @@
+using System.Numerics;
+using SnackConvoy.Engine;
+using SnackConvoy.Engine.Mathematics;
+using SnackConvoy.Engine.Rendering;
+
+namespace SnackConvoy.Game.Level.Zombies;
+
+/// <summary>The steps every zombie kind takes alike: one frame of running at a point, and the swelling of its body.</summary>
+public static class ZombieChase
+{
+    /// <summary>
+    /// Faces the point, closes in by at most <paramref name="speed"/> × frame time and tilts by as many degrees about
+    /// the point's world position vector. True when the zombie has got there.
+    /// </summary>
+    public static bool RunAt(Transform zombie, Vector3 goal, float speed)
+    {
+        zombie.LookAt(goal, VectorMath.Up);
+        zombie.position = VectorMath.MoveTowards(zombie.position, goal, speed * Time.deltaTime);
+        // A point at the world origin gives no axis to tilt about.
+        if (goal.LengthSquared() > 0f) zombie.RotateAround(zombie.position, goal, speed * Time.deltaTime);
+        return Vector3.DistanceSquared(zombie.position, goal) < 1e-10f;
+    }
+
+    public static void Swell(SkinnedMeshRenderer[] meshes, float weight)
+    {
+        foreach (var mesh in meshes) mesh.SetBlendShapeWeight(0, weight);
+    }
+
+    /// <summary>The blasted look: the running body goes, the blast object and its explode motion come.</summary>
+    public static void ShowBlasted(GameObject runObject, GameObject destroyObject, Animator anim)
+    {
+        runObject.SetActive(false);
+        destroyObject.SetActive(true);
+        anim.SetInteger("Explode", 1);
+    }
+}

@@ -1,0 +1,74 @@
+using SnackConvoy.Engine;
+using SnackConvoy.Engine.Logging;
+using SnackConvoy.Engine.UI;
+using SnackConvoy.Game.Level.Route;
+using SnackConvoy.Game.Shell;
+using SnackConvoy.Game.Tests.Level.Support;
+using SnackConvoy.Game.Tests.Support;
+
+namespace SnackConvoy.Game.Tests.Shell;
+
+[Collection("Game")]
+public sealed class LevelKindChoiceTests : IDisposable
+{
+    private readonly TestGame _game = new(frameTime: 0.02f);
+
+    public void Dispose() => _game.Dispose();
+
+    private GameObject Level => GamePlay.Instance!.currentLevelObject!;
+
+    private int SpawnLines(int kind) =>
+        _game.LogSink.Entries.Count(e => e.Level == LogLevel.Info && e.Message == $"spawned level 1, kind {kind}");
+
+    private void Launch()
+    {
+        _game.LaunchSample();
+        _game.Host.StepSeconds(0.2f);
+    }
+
+    [Fact]
+    public void Without_a_choice_every_spawn_is_the_first_kind_and_says_so_in_the_log()
+    {
+        Launch();
+        Assert.NotNull(Level.GetComponentInChildren<Mover>());
+        Assert.Null(Level.GetComponentInChildren<Mover_Level2>());
+        Assert.True(SpawnLines(1) >= 1);
+        Assert.Equal(0, SpawnLines(2));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(9)]
+    public void A_saved_kind_this_build_cannot_play_falls_back_to_the_first(int saved)
+    {
+        _game.Prefs.SetInt(LevelKindChoice.PreferenceKey, saved);
+        Launch();
+        Assert.NotNull(Level.GetComponentInChildren<Mover>());
+    }
+
+    [Fact]
+    public void The_settings_chooser_marks_and_keeps_the_choice_and_the_next_spawn_holds_that_kind()
+    {
+        Launch();
+        _game.Host.Click("Button_Setting");
+        _game.Host.Step();
+        var road = _game.Runtime.Scene.FindByLoosePath("Button_LevelKind_1")!.GetComponent<Image>()!;
+        var town = _game.Runtime.Scene.FindByLoosePath("Button_LevelKind_2")!.GetComponent<Image>()!;
+        Assert.NotSame(road.sprite, town.sprite);
+        var chosenLook = road.sprite;
+
+        _game.Host.Click("Button_LevelKind_2");
+        _game.Host.Step();
+
+        Assert.Equal(2, _game.Prefs.GetInt(LevelKindChoice.PreferenceKey, 0));
+        Assert.Same(chosenLook, town.sprite);
+        Assert.NotSame(chosenLook, road.sprite);
+        // The level already spawned stays; the next one is of the new kind.
+        Assert.NotNull(Level.GetComponentInChildren<Mover>());
+        GamePlay.Instance!.OnNextbuttonPressed();
+        _game.Host.Step(2);
+        Assert.NotNull(Level.GetComponentInChildren<Mover_Level2>());
+        Assert.Equal(1, SpawnLines(2));
+    }
+}
