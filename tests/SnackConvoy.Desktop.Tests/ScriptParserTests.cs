@@ -23,6 +23,7 @@ public class ScriptParserTests
         { "expect-inactive Pause", new ExpectInactiveAction(1, "Pause") },
         { "expect-text Score Score: 10 # not a comment", new ExpectTextAction(1, "Score", "Score: 10 # not a comment") },
         { "expect-text Empty", new ExpectTextAction(1, "Empty", "") },
+        { "targets", new TargetsAction(1) },
         { "quit", new QuitAction(1) },
     };
 

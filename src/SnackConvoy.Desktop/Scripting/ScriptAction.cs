@@ -17,4 +17,5 @@ public sealed record ScreenshotAction(int Line, string Path) : ScriptAction(Line
 public sealed record ExpectActiveAction(int Line, string Target) : ScriptAction(Line);
 public sealed record ExpectInactiveAction(int Line, string Target) : ScriptAction(Line);
 public sealed record ExpectTextAction(int Line, string Target, string Text) : ScriptAction(Line);
+public sealed record TargetsAction(int Line) : ScriptAction(Line);
 public sealed record QuitAction(int Line) : ScriptAction(Line);

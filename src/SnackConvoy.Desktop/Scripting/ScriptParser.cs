@@ -54,6 +54,7 @@ public static class ScriptParser
             "expect-active" => new ExpectActiveAction(line, Target(line, Single(line, verb, args))),
             "expect-inactive" => new ExpectInactiveAction(line, Target(line, Single(line, verb, args))),
             "expect-text" => ExpectText(line, rest),
+            "targets" => None(line, verb, args, new TargetsAction(line)),
             "quit" => None(line, verb, args, new QuitAction(line)),
             _ => throw new ScriptParseException(line, $"unknown action '{verb}'"),
         };

@@ -75,6 +75,7 @@ public sealed class ScriptRunner
         ExpectActiveAction a => Instant(() => ExpectActive(a)),
         ExpectInactiveAction a => Instant(() => ExpectInactive(a)),
         ExpectTextAction a => Instant(() => ExpectText(a)),
+        TargetsAction a => Instant(() => ScriptTargets.Print(_runtime, $"script line {a.Line}")),
         QuitAction => Instant(() => QuitRequested = true),
         _ => throw new InvalidOperationException($"no way to play {action}"),
     };
