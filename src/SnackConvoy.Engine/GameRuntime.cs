@@ -106,6 +106,7 @@ public sealed class GameRuntime
 
         CurrentPhase = FramePhase.LateUpdate;
         Loops[BehaviourLoops.Late].ForEach(static b => b.RunLateUpdate(), this);
+        Animation.IK.IKPass.Run(this);
 
         CurrentPhase = FramePhase.Render;
         Loops[BehaviourLoops.Gui].ForEach(static b => b.RunOnGUI(), this);

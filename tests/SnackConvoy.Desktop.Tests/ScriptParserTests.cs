@@ -24,6 +24,7 @@ public class ScriptParserTests
         { "expect-text Score Score: 10 # not a comment", new ExpectTextAction(1, "Score", "Score: 10 # not a comment") },
         { "expect-text Empty", new ExpectTextAction(1, "Empty", "") },
         { "targets", new TargetsAction(1) },
+        { "view Truck/Gunner 4.5 0.7 -0.4", new ViewAction(1, "Truck/Gunner", new System.Numerics.Vector3(4.5f, 0.7f, -0.4f)) },
         { "quit", new QuitAction(1) },
     };
 
@@ -56,6 +57,7 @@ public class ScriptParserTests
     [InlineData("type", 1, "needs the text")]
     [InlineData("click A//B", 1, "empty name")]
     [InlineData("click", 1, "one argument")]
+    [InlineData("view Gunner 1 2", 1, "an object name and an offset")]
     [InlineData("screenshot ../out.png", 1, "without '..'")]
     [InlineData("screenshot /tmp/out.png", 1, "relative path")]
     [InlineData("screenshot shot.bmp", 1, "must end in .png")]

@@ -99,4 +99,31 @@ public sealed class ShellWindowTests : IDisposable
         using var report = JsonDocument.Parse(File.ReadAllText(PathOf("report.json")));
         Assert.Equal(1, report.RootElement.GetProperty("errors").GetInt32());
     }
+
+    [Fact]
+    public void Keys_start_pick_the_cucumber_pause_and_go_home_to_a_fresh_level()
+    {
+        var run = Play("""
+            wait 0.3
+            key space
+            wait 1.2
+            expect-active GamePlayScreen
+            key 2
+            expect-active LauncherMount/Cucumber
+            expect-inactive LauncherMount/Burger
+            key escape
+            expect-active PausePanel
+            screenshot shots/paused.png
+            click Button_PauseHome
+            wait 0.2
+            expect-active StartScreen
+            expect-inactive GamePlayScreen
+            expect-inactive PausePanel
+            expect-inactive LauncherMount/Cucumber
+            screenshot shots/home.png
+            quit
+            """);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.True(File.Exists(PathOf("shots/paused.png")));
+    }
 }

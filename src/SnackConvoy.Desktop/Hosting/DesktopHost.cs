@@ -123,7 +123,11 @@ public sealed class DesktopHost
         var window = new WindowInput();
         var feeder = new InputFeeder();
         var script = _script is null ? null : new ScriptRunner(_script, runtime, Path.GetDirectoryName(_options.ScriptPath)!);
+        if (script is not null && runtime.Renderer is { } drawing) runtime.Renderer = new ScriptedViewPass(drawing, script);
         var bot = _options.Autoplay is { } orders ? new Autoplay.AutoplayBot(orders, runtime) : null;
+        var cursor = new PointerCursor();
+        // Played runs never pause on their own.
+        var focus = new FocusWatch(watching: script is null && bot is null);
         var clock = Stopwatch.StartNew();
         var lastStart = clock.Elapsed;
         var frames = 0;
@@ -168,9 +172,11 @@ public sealed class DesktopHost
             var listNow = _options.ListTargets && (script is null ? frames + 1 == TargetsListFrame : !script.IsRunning || script.QuitRequested);
             last |= listNow;
             feeder.Feed(input, runtime.Input);
+            if (focus.Lost(Raylib.IsWindowFocused())) runtime.Input.ReportFocusLost();
 
             Raylib.BeginDrawing();
             runtime.Tick(_options.FixedDt ?? realDt);
+            cursor.Update(runtime);
             capture.AfterDraw();
             if (listNow) ScriptTargets.Print(runtime, script is null ? "the start" : "the end of the script");
             if (script?.ScreenshotThisFrame is { } shot) Save(shot);

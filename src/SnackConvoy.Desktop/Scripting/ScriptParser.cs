@@ -55,6 +55,9 @@ public static class ScriptParser
             "expect-inactive" => new ExpectInactiveAction(line, Target(line, Single(line, verb, args))),
             "expect-text" => ExpectText(line, rest),
             "targets" => None(line, verb, args, new TargetsAction(line)),
+            "view" => args.Length == 4
+                ? new ViewAction(line, Target(line, args[0]), new System.Numerics.Vector3(Number(line, args[1]), Number(line, args[2]), Number(line, args[3])))
+                : throw new ScriptParseException(line, "view takes an object name and an offset x y z"),
             "quit" => None(line, verb, args, new QuitAction(line)),
             _ => throw new ScriptParseException(line, $"unknown action '{verb}'"),
         };

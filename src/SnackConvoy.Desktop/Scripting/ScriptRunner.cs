@@ -42,6 +42,9 @@ public sealed class ScriptRunner
     public ScriptFailure? Failure { get; private set; }
     public bool QuitRequested { get; private set; }
 
+    /// <summary>The object the script last asked to watch from close by, drawn in place of the game's own view.</summary>
+    public ViewAction? View { get; private set; }
+
     /// <summary>Where to save a picture of the frame about to be drawn, when the script asked for one.</summary>
     public string? ScreenshotThisFrame { get; private set; }
 
@@ -76,6 +79,7 @@ public sealed class ScriptRunner
         ExpectInactiveAction a => Instant(() => ExpectInactive(a)),
         ExpectTextAction a => Instant(() => ExpectText(a)),
         TargetsAction a => Instant(() => ScriptTargets.Print(_runtime, $"script line {a.Line}")),
+        ViewAction a => Instant(() => View = a),
         QuitAction => Instant(() => QuitRequested = true),
         _ => throw new InvalidOperationException($"no way to play {action}"),
     };

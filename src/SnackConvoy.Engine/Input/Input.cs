@@ -13,6 +13,7 @@ public static class Input
     public static bool anyKey => State.anyKey;
     public static bool anyKeyDown => State.anyKeyDown;
     public static int touchCount => State.touchCount;
+    public static bool focusLost => State.focusLost;
     public static string inputString => State.inputString;
 
     public static Touch GetTouch(int index) => State.GetTouch(index);

@@ -40,6 +40,7 @@ public sealed class InputState
     private int _touchSetCount;
 
     private Vector2 _pointerSet;
+    private bool _focusLostSet;
     private Vector2 _scrollSet;
 
     private char[] _typedSet = new char[16];
@@ -69,6 +70,13 @@ public sealed class InputState
     /// <summary>Sets an axis ("Horizontal", "Vertical", "Mouse X", ...); it keeps its value until set again.</summary>
     public void SetAxis(string name, float value) => _axisSet[AxisSlot(name, create: true)] = value;
 
+    /// <summary>Adds to an axis for this frame only, keeping it within −1..1 (an on-screen stick on top of the keys).</summary>
+    internal void AddToAxis(string name, float value)
+    {
+        var slot = AxisSlot(name, create: true);
+        _axisFrame[slot] = Math.Clamp(_axisFrame[slot] + value, -1f, 1f);
+    }
+
     /// <summary>
     /// Reports pointer movement as the "Mouse X"/"Mouse Y" axes: <see cref="MouseAxisPerPixel"/> per reference
     /// pixel, X to the right and Y upwards. Hosts call it every frame, with zero when the pointer is still.
@@ -96,6 +104,9 @@ public sealed class InputState
         _typedSetLength += text.Length;
     }
 
+    /// <summary>The window lost the focus it had since the last tick; seen for one frame.</summary>
+    public void ReportFocusLost() => _focusLostSet = true;
+
     /// <summary>Wheel movement since the last tick, in notches (y positive away from the player); seen for one frame.</summary>
     public void AddScroll(Vector2 notches) => _scrollSet += notches;
 
@@ -118,6 +129,8 @@ public sealed class InputState
 
         ScrollDelta = _scrollSet;
         _scrollSet = Vector2.Zero;
+        focusLost = _focusLostSet;
+        _focusLostSet = false;
 
         (_typedFrame, _typedSet) = (_typedSet, _typedFrame);
         _typedFrameLength = _typedSetLength;
@@ -147,6 +160,9 @@ public sealed class InputState
     public Vector2 ScrollDelta { get; private set; }
 
     public Vector2 mouseScrollDelta => ScrollDelta;
+
+    /// <summary>True on the frame after the window lost its focus.</summary>
+    public bool focusLost { get; private set; }
 
     /// <summary>True while any key or mouse button is held.</summary>
     public bool anyKey { get; private set; }

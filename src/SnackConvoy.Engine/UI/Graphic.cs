@@ -33,12 +33,3 @@ public abstract class Graphic : Component
     /// <summary>Adds or removes this graphic in the registry set of its own kind.</summary>
     private protected abstract void Register(ComponentRegistry registry, bool add);
 }
-
-internal static class ActiveSetExtensions
-{
-    public static void Toggle<T>(this ActiveSet<T> set, T item, bool add) where T : Component
-    {
-        if (add) set.Add(item);
-        else set.Remove(item);
-    }
-}

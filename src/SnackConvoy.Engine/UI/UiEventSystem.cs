@@ -76,6 +76,7 @@ public sealed class UiEventSystem
             ui.ProcessWheel(ui._runtime.Input);
             ui.ProcessTyping(ui._runtime.Input);
             ui.ClampScrollViews();
+            ui.FeedJoysticks(ui._runtime.Input);
         });
         // Handlers may have opened or closed panels; ask again when someone wants to know.
         _pointerTargetKnown = false;
@@ -145,6 +146,12 @@ public sealed class UiEventSystem
             if (i < views.Count) views[i].ClampContent();
     }
 
+    private void FeedJoysticks(InputState input)
+    {
+        var sticks = _runtime.Registry.Of<Joystick>();
+        for (var i = 0; i < sticks.Count; i++) sticks[i].FeedAxes(input);
+    }
+
     // ---- Pointer ---------------------------------------------------------------------------------------
 
     private void Press(PointerPress press, Vector2 position)
@@ -167,6 +174,7 @@ public sealed class UiEventSystem
 
     private void Move(PointerPress press, Vector2 position)
     {
+        if (press.Target is Joystick stick && stick.IsInteractable()) stick.PointerDrag(position);
         switch (press.Drag)
         {
             case Slider slider when slider.IsInteractable():
@@ -192,6 +200,7 @@ public sealed class UiEventSystem
         var clicks = allowClick && press.ClickEligible && target is not null && target.IsInteractable() &&
                      ReferenceEquals(FindPressTarget(Raycast(position)), target);
         if (target is not null) target.IsPressed = false;
+        if (target is Joystick stick) stick.PointerUp();
         press.End();
         if (clicks) target!.PointerClick();
     }

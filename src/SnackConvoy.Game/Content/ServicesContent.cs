@@ -22,7 +22,8 @@ public static class ServicesContent
         "Come back and keep the convoy rolling!",
     ];
 
-    public static void Build(GameObject canvas)
+    /// <summary>Builds the reminders and sharing; returns the share panel, a pop-up over every screen.</summary>
+    public static SharePanel Build(GameObject canvas)
     {
         var reminders = new GameObject("LocalNotificationController");
         var controller = reminders.AddComponent<LocalNotificationController>();
@@ -35,6 +36,7 @@ public static class ServicesContent
         share.TextSubject = GameName;
         share.SupportMail = SupportMail;
         share.Panel = SharePanelContent.Build(canvas);
+        return share.Panel;
     }
 
     /// <summary>The share and feedback buttons' texts, on whatever screen holds them.</summary>

@@ -8,7 +8,7 @@ namespace SnackConvoy.Game.UI;
 
 /// <summary>
 /// F12 or P takes a picture of the window into the data folder's screenshots, and a toast says where it went.
-/// P is left to typing while a text field has the keyboard.
+/// P is left to typing while a text field has the keyboard. The toast keeps time while the game is paused.
 /// </summary>
 public sealed class ScreenshotKey : Behaviour
 {
@@ -30,7 +30,7 @@ public sealed class ScreenshotKey : Behaviour
     {
         var typing = gameObject.Runtime.Ui.FocusedInputField is not null;
         if (Input.GetKeyDown("f12") || (!typing && Input.GetKeyDown("p"))) Take();
-        ShowToast(Time.time - _shownAt);
+        ShowToast(Time.unscaledTime - _shownAt);
     }
 
     private void Take()
@@ -41,7 +41,7 @@ public sealed class ScreenshotKey : Behaviour
         var taken = gameObject.Runtime.Services.ScreenCapture.CaptureToFile(name);
         if (!taken) Log.Warning($"screenshot: the window cannot be captured to {name}");
         Toast!.text = taken ? $"Screenshot saved: {name}" : "No screenshot could be taken";
-        _shownAt = Time.time;
+        _shownAt = Time.unscaledTime;
     }
 
     private void ShowToast(float age)

@@ -13,11 +13,16 @@ internal static class FoodMeshes
     private static readonly Lazy<Mesh> LazyCucumber = new(BuildCucumber);
     private static readonly Lazy<Mesh> LazyDrumstick = new(BuildDrumstick);
     private static readonly Lazy<Mesh> LazyCrosshair = new(BuildCrosshair);
+    private static readonly Lazy<Mesh> LazyHatch = new(BuildHatch);
 
     public static Mesh Burger => LazyBurger.Value;
     public static Mesh Cucumber => LazyCucumber.Value;
     public static Mesh Drumstick => LazyDrumstick.Value;
     public static Mesh Crosshair => LazyCrosshair.Value;
+    public static Mesh Hatch => LazyHatch.Value;
+
+    /// <summary>Middle of the right handle on a launcher's side, where the gunner's right hand holds it; the left one mirrors it.</summary>
+    public static readonly Vector3 RightHandle = new(0.42f, 0.26f, -0.36f);
 
     private static Mesh BuildBurger()
     {
@@ -52,7 +57,7 @@ internal static class FoodMeshes
         return b.Build("Drumstick");
     }
 
-    /// <summary>A launcher turret along +z: swivel base, barrel, and a hopper showing the food it throws.</summary>
+    /// <summary>A launcher turret along +z: swivel base, barrel, a hopper showing the food it throws, and two handles.</summary>
     public static Mesh Launcher(Color body, Mesh food)
     {
         var b = new MeshBuilder();
@@ -61,7 +66,23 @@ internal static class FoodMeshes
         b.Rod(new Vector3(0f, 0.14f, 0.1f), new Vector3(0f, 0.14f, 1.15f), 0.17f, body);
         b.Rod(new Vector3(0f, 0.14f, 1.1f), new Vector3(0f, 0.14f, 1.25f), 0.22f, P.Steel);
         b.Add(food, new Vector3(0f, 0.55f, -0.15f), Rotation.Euler(0f, 30f, 0f), new Vector3(0.8f), Color.white);
+        // Two upright handles on arms out of the sides, for the gunner's hands.
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            var handle = RightHandle with { X = side * RightHandle.X };
+            b.Rod(handle with { X = side * 0.28f }, handle, 0.045f, P.Steel, 8);
+            b.Limb(handle - new Vector3(0f, 0.11f, 0f), handle + new Vector3(0f, 0.11f, 0f), 0.05f, P.Tyre, 8);
+        }
         return b.Build("Launcher");
+    }
+
+    /// <summary>The roof hatch the gunner stands in: a dark opening in a steel rim.</summary>
+    private static Mesh BuildHatch()
+    {
+        var b = new MeshBuilder();
+        b.Rod(new Vector3(0f, 0f, 0f), new Vector3(0f, 0.07f, 0f), 0.52f, P.Steel, 18);
+        b.Rod(new Vector3(0f, 0.07f, 0f), new Vector3(0f, 0.075f, 0f), 0.44f, P.Tyre, 18);
+        return b.Build("Hatch");
     }
 
     /// <summary>A flat ring with a dot: where the food comes down.</summary>

@@ -46,10 +46,20 @@ internal static class LauncherRig
         var cucumber = Fit(mount, "Cucumber", Palette.Green.Color, CucumberTurret.Value, set.LaunchSpeed, hud.CucumberAmmo, set.Cucumber);
         var chicken = Fit(mount, "Chicken", Palette.Sunflower.Color, ChickenTurret.Value, set.LaunchSpeed, hud.ChickenAmmo, set.Chicken);
 
-        var gunner = new GameObject("Gunner", mount, new Vector3(0f, 0f, 0.75f));
+        // The gunner and the grips turn about the launchers' pivot, so the hands stay on the handles as the aim swings.
+        var gunner = new GameObject("Gunner", mount, Vector3.Zero);
         gunner.transform.localRotation = Rotation.Euler(0f, 180f, 0f);
-        PlayerCharacter.Attach(gunner);
-        gunner.AddComponent<AimFollower>().launchers = [burger.transform, cucumber.transform, chicken.transform];
+        Look(new GameObject("Hatch", gunner, new Vector3(0f, -0.02f, -GunnerRig.StandBack)), FoodMeshes.Hatch, "Hatch");
+        var grips = new GameObject("Grips", mount, Vector3.Zero);
+        grips.transform.localRotation = Rotation.Euler(0f, 180f, 0f);
+        var leftGrip = GunnerRig.Grip("Grip_L", grips.transform, FoodMeshes.RightHandle with { X = -FoodMeshes.RightHandle.X });
+        var rightGrip = GunnerRig.Grip("Grip_R", grips.transform, FoodMeshes.RightHandle);
+        var follower = gunner.AddComponent<AimFollower>();
+        follower.launchers = [burger.transform, cucumber.transform, chicken.transform];
+        follower.grips = grips.transform;
+        // Tipped as a launcher raised all the way, the handles sit on the hatch rim: the hands rest there until a food is picked.
+        follower.gripsAtRest = Rotation.Euler(-Burger_Gun.Limits.PitchMax, 180f, 0f);
+        PlayerCharacter.Attach(gunner).onFigureBuilt = figure => GunnerRig.Attach(figure, leftGrip, rightGrip, follower);
 
         var switcher = new GameObject("GunChange", truck, Vector3.Zero).AddComponent<GunChange>();
         switcher.Burger = burger.gameObject;

@@ -8,13 +8,19 @@ namespace SnackConvoy.Game.Content.Store;
 
 /// <summary>
 /// Builds a chunky low-poly character from primitives: a lathed torso named "Stick_Man" that wears the dress
-/// texture, a head with face and headwear, and arms and legs on their own pivots so dances can move them.
+/// texture, a head with face and headwear on a neck joint, arms jointed at shoulder, elbow and wrist, and legs on their own
+/// pivots, so dances can move them and a pose solver can put the hands on a grip.
 /// The figure stands on its origin facing +z.
 /// </summary>
 public static class CharacterFigure
 {
     public const string DressNodeName = "Stick_Man";
     private const string Trousers = "2F3A56";
+    private const float UpperArmLength = 0.27f;
+    private const float ForearmLength = 0.25f;
+
+    /// <summary>How far past the wrist joint the middle of the hand is, along the hand's -y.</summary>
+    public const float HandReach = 0.06f;
 
     public static GameObject Build(string name, CharacterLook look, Texture2D dress)
     {
@@ -41,9 +47,8 @@ public static class CharacterFigure
 
         var limbColor = Hex(robot ? look.Hair : look.Skin);
         var shoulderX = 0.3f * g + 0.07f;
-        var armLeft = new GameObject("Arm_L", body, new Vector3(-shoulderX, 0.68f * h, 0f));
-        var armRight = new GameObject("Arm_R", body, new Vector3(shoulderX, 0.68f * h, 0f));
-        foreach (var arm in new[] { armLeft, armRight }) Mesh(arm, ArmMesh(h, g, limbColor, Hex(look.Skin)), skinned);
+        var left = Arm("L", body, new Vector3(-shoulderX, 0.68f * h, 0f), h, g, limbColor, Hex(look.Skin), skinned);
+        var right = Arm("R", body, new Vector3(shoulderX, 0.68f * h, 0f), h, g, limbColor, Hex(look.Skin), skinned);
 
         var legColor = Hex(robot ? look.Hair : Trousers);
         var legLeft = new GameObject("Leg_L", body, new Vector3(-0.14f * g, 0f, 0f));
@@ -54,8 +59,12 @@ public static class CharacterFigure
         player.animator = animator;
         player.body = body.transform;
         player.head = head.transform;
-        player.armLeft = armLeft.transform;
-        player.armRight = armRight.transform;
+        player.armLeft = left.Shoulder;
+        player.armRight = right.Shoulder;
+        player.forearmLeft = left.Elbow;
+        player.forearmRight = right.Elbow;
+        player.handLeft = left.Wrist;
+        player.handRight = right.Wrist;
         player.legLeft = legLeft.transform;
         player.legRight = legRight.transform;
         player.hipHeight = hipHeight;
@@ -135,14 +144,25 @@ public static class CharacterFigure
         return b.Build("Head");
     }
 
-    private static Mesh ArmMesh(float h, float g, Color sleeve, Color hand)
+    /// <summary>
+    /// An arm on three joints, each the pivot of the part below it: "Arm_" + side at the shoulder, "Forearm_" + side at
+    /// the elbow and "Hand_" + side at the wrist, so a pose solver can bend it and put the hand on a grip.
+    /// </summary>
+    private static (Transform Shoulder, Transform Elbow, Transform Wrist) Arm(string side, GameObject body, Vector3 shoulder,
+        float h, float g, Color sleeve, Color skin, Material material)
     {
-        var b = new MeshBuilder();
-        var length = 0.52f * h;
-        b.Limb(Vector3.Zero, new Vector3(0f, -length, 0f), 0.08f * MathF.Sqrt(g), sleeve);
-        b.Ball(new Vector3(0f, -length - 0.06f, 0f), 0.095f, hand);
-        return b.Build("Arm");
+        var radius = 0.08f * MathF.Sqrt(g);
+        var upperArm = new GameObject("Arm_" + side, body, shoulder);
+        Mesh(upperArm, LimbMesh(UpperArmLength * h, radius, sleeve, "UpperArm"), material);
+        var forearm = new GameObject("Forearm_" + side, upperArm, new Vector3(0f, -UpperArmLength * h, 0f));
+        Mesh(forearm, LimbMesh(ForearmLength * h, radius * 0.95f, sleeve, "Forearm"), material);
+        var hand = new GameObject("Hand_" + side, forearm, new Vector3(0f, -ForearmLength * h, 0f));
+        Mesh(hand, new MeshBuilder().Ball(new Vector3(0f, -HandReach, 0f), 0.095f, skin).Build("Hand"), material);
+        return (upperArm.transform, forearm.transform, hand.transform);
     }
+
+    private static Mesh LimbMesh(float length, float radius, Color color, string name) =>
+        new MeshBuilder().Limb(Vector3.Zero, new Vector3(0f, -length, 0f), radius, color).Build(name);
 
     private static Mesh LegMesh(float length, float g, Color trousers, Color shoe)
     {

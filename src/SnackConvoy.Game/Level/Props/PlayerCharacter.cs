@@ -16,6 +16,9 @@ public sealed class PlayerCharacter : Behaviour
 {
     public GameObject? figure;
 
+    /// <summary>Called with the figure once it is built, for whoever poses it (the gunner's hand rig).</summary>
+    public Action<GameObject>? onFigureBuilt;
+
     /// <summary>Gives <paramref name="holder"/> the player's character once the profile has loaded.</summary>
     public static PlayerCharacter Attach(GameObject holder) => holder.AddComponent<PlayerCharacter>();
 
@@ -33,6 +36,7 @@ public sealed class PlayerCharacter : Behaviour
 
         // The controller dresses the node that holds "Stick_Man" directly: the figure's body.
         if (GamePlay.Instance.IsAlive()) GamePlay.Instance.MyPlayer = figure.transform.Find("Body")!.gameObject;
+        onFigureBuilt?.Invoke(figure);
     }
 
     /// <summary>The dress the figure wears now, for checks.</summary>

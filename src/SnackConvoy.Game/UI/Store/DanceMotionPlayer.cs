@@ -7,7 +7,7 @@ using SnackConvoy.Game.Content.Store;
 namespace SnackConvoy.Game.UI.Store;
 
 /// <summary>
-/// Poses a shop figure's body, head, arms and legs from its animator's "AnimatorIndex": 0 stands idle, n plays
+/// Poses a figure's body, head, arms (down to the elbows and wrists) and legs from its animator's "AnimatorIndex": 0 stands idle, n plays
 /// dance n. Only the look moves; nothing reads these poses back.
 /// </summary>
 public sealed class DanceMotionPlayer : Behaviour
@@ -19,6 +19,10 @@ public sealed class DanceMotionPlayer : Behaviour
     public Transform? head;
     public Transform? armLeft;
     public Transform? armRight;
+    public Transform? forearmLeft;
+    public Transform? forearmRight;
+    public Transform? handLeft;
+    public Transform? handRight;
     public Transform? legLeft;
     public Transform? legRight;
 
@@ -42,9 +46,13 @@ public sealed class DanceMotionPlayer : Behaviour
         var breath = MathF.Sin(t * 2.2f);
         Pose(body, new Vector3(0f, hipHeight, 0f), Vector3.Zero);
         Pose(head, null, new Vector3(2f * breath, 0f, 0f));
-        var (pitch, spread) = holdArmsForward ? (-78f + 2f * breath, -10f) : (0f, 8f + 2f * breath);
+        var (pitch, spread, elbow) = holdArmsForward ? (-55f + 2f * breath, -10f, -35f) : (0f, 8f + 2f * breath, -6f);
         Pose(armLeft, null, new Vector3(pitch, 0f, -spread));
         Pose(armRight, null, new Vector3(pitch, 0f, spread));
+        Pose(forearmLeft, null, new Vector3(elbow, 0f, 0f));
+        Pose(forearmRight, null, new Vector3(elbow, 0f, 0f));
+        Pose(handLeft, null, Vector3.Zero);
+        Pose(handRight, null, Vector3.Zero);
         Pose(legLeft, null, Vector3.Zero);
         Pose(legRight, null, Vector3.Zero);
     }
@@ -64,6 +72,7 @@ public sealed class DanceMotionPlayer : Behaviour
         // Arms hang down; z lifts them out sideways (mirrored for the left one), x pumps them forward.
         Pose(armRight, null, new Vector3(-move.ArmPump * sin, 0f, move.ArmLift + move.ArmSwing * sin));
         Pose(armLeft, null, new Vector3(-move.ArmPump * other, 0f, -(move.ArmLift + move.LeftArmExtra + move.ArmSwing * other)));
+        foreach (var joint in (ReadOnlySpan<Transform?>)[forearmLeft, forearmRight, handLeft, handRight]) Pose(joint, null, Vector3.Zero);
 
         var kick = move.LegKick * sin;
         var spread = move.LegSpread * MathF.Abs(sin);
