@@ -2,6 +2,7 @@ using SnackConvoy.Engine;
 using SnackConvoy.Engine.UI;
 using SnackConvoy.Game.Level.Weapons;
 using SnackConvoy.Game.Profile;
+using SnackConvoy.Game.Shell;
 using SnackConvoy.Game.Tests.Level.Support;
 using SnackConvoy.Game.Tests.Support;
 using SnackConvoy.Game.UI.Hud;
@@ -62,6 +63,30 @@ public sealed class GamePlayHudSceneTests : IDisposable
         Assert.Equal(FoodPrompt.AimLine, TextOf("infinity/Drag"));
         Assert.Equal(FoodPrompt.AimSecondLine, TextOf("infinity/Hold"));
         Assert.Equal(1f, burger.localScale.X);
+    }
+
+    [Fact]
+    public void The_praise_for_a_blast_stands_clear_of_the_spot_being_aimed_at()
+    {
+        _game.Host.Click("Button_Cucumber");
+        // Aimed a little up the road, where the praise would stand by default.
+        _game.Runtime.Input.SetAxis("Mouse Y", 40f);
+        _game.Host.Step();
+        _game.Runtime.Input.SetAxis("Mouse Y", 0f);
+        _game.Host.Step(3);
+        var crosshair = GunChange.change!.cucumber!.GetComponentInChildren<TrajectoryPredictor3D>()!.crosshair!.transform;
+        var camera = Engine.Rendering.Camera.main!;
+        var pixel = camera.WorldToScreenPoint(crosshair.position);
+        var aimed = new System.Numerics.Vector2(pixel.X / camera.pixelWidth * 1280f, (1f - pixel.Y / camera.pixelHeight) * 720f);
+        var praise = RectTransform.Of(GamePlay.Instance!.FlyerTextObject!);
+        Assert.True(praise.WorldRect.Contains(aimed), $"the default praise at {praise.WorldRect} should cover the aimed spot {aimed} for this test");
+
+        var zombie = GameObject.FindGameObjectsWithTag(Tags.Enemy).Select(z => z.GetComponent<Game.Level.Zombies.ZombieBehaviour>()).First(z => z is not null)!;
+        zombie.istouch = true;
+        _game.Host.Step(3);
+
+        Assert.True(GamePlay.Instance.FlyerTextObject!.activeSelf);
+        Assert.False(praise.WorldRect.Contains(aimed), $"the praise at {praise.WorldRect} covers the aimed spot {aimed}");
     }
 
     [Fact]

@@ -24,7 +24,7 @@ public static class HudRewardsBuilder
         // The emoji floats over whichever screen is up, the result screens included, so it sits above them all; it
         // rises beside the result panel, never over its texts.
         var layer = Fill("Flyers", canvas);
-        layer.AddComponent<FlyerCues>();
+        layer.AddComponent<FlyerCues>().praise = RectTransform.Of(gamePlay.FlyerTextObject);
         var emoji = Centered("FlyerEmoji", layer, new Vector2(1060, 420), new Vector2(150, 150));
         gamePlay.Image_Flyer = Picture(emoji, EmojiArt.Happy[0]);
         emoji.AddComponent<ImageFlyerEffect>().myImageComponent = gamePlay.Image_Flyer;
