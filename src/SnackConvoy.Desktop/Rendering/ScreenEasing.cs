@@ -21,8 +21,12 @@ internal sealed class ScreenEasing
     private readonly Stack<List<UiDrawItem>> _spare = new();
     private readonly List<Transform> _layerOfItem = [];
     private readonly List<(Transform Layer, float Since, List<UiDrawItem> Items)> _leaving = [];
+    private readonly FrameCache<Graphic, Placement> _placements = new(gone: static g => g.IsDestroyed);
+    private readonly List<bool> _fillsOfItem = [];
     private float _clock;
-    private List<UiDrawItem>? _items;
+
+    // Where a graphic sits, worked out once: its layer, and whether it covers the whole layer (a backdrop).
+    private sealed record Placement(Transform Layer, bool Fills);
 
     /// <summary>The pieces of layers that have just stopped being drawn, with how far each has faded.</summary>
     public IEnumerable<(UiDrawItem Item, float Alpha, float Zoom)> Leaving()
@@ -31,7 +35,7 @@ internal sealed class ScreenEasing
         {
             var left = 1f - Math.Clamp((_clock - since) / Seconds, 0f, 1f);
             foreach (var item in items)
-                if (!item.Graphic.IsDestroyed) yield return (item, left, ZoomOf(item, left));
+                if (!item.Graphic.IsDestroyed) yield return (item, left, Fills(item.Graphic.transform) ? 1f : Zoom(left));
         }
     }
 
@@ -39,7 +43,7 @@ internal sealed class ScreenEasing
     public void Update(List<UiDrawItem> items, float clock)
     {
         _clock = clock;
-        _items = items;
+        _placements.BeginFrame();
         (_drawn, _drawnBefore) = (_drawnBefore, _drawn);
         foreach (var list in _drawn.Values)
         {
@@ -48,10 +52,13 @@ internal sealed class ScreenEasing
         }
         _drawn.Clear();
         _layerOfItem.Clear();
+        _fillsOfItem.Clear();
         foreach (var item in items)
         {
-            var layer = LayerOf(item.Graphic.transform);
+            var placement = PlacementOf(item.Graphic);
+            var layer = placement.Layer;
             _layerOfItem.Add(layer);
+            _fillsOfItem.Add(placement.Fills);
             if (!_drawn.TryGetValue(layer, out var list)) _drawn[layer] = list = _spare.Count > 0 ? _spare.Pop() : [];
             list.Add(item);
         }
@@ -71,14 +78,20 @@ internal sealed class ScreenEasing
     {
         var layer = _layerOfItem[index];
         var shown = Math.Clamp((_clock - _shownAt[layer]) / Seconds, 0f, 1f);
-        return (shown, ZoomOf(_items![index], shown));
+        // A backdrop that covers the screen only fades: zoomed, it would bare the screen's edges.
+        return (shown, _fillsOfItem[index] ? 1f : Zoom(shown));
     }
 
-    // A backdrop that covers the screen only fades: zoomed, it would bare the screen's edges.
-    private static float ZoomOf(in UiDrawItem item, float share) =>
-        item.Graphic.gameObject.GetComponent<RectTransform>() is { } rect && rect.anchorMin == Vector2.Zero && rect.anchorMax == Vector2.One
-            ? 1f
-            : Zoom(share);
+    private Placement PlacementOf(Graphic graphic)
+    {
+        if (_placements.TryGet(graphic, out var known)) return known;
+        var placement = new Placement(LayerOf(graphic.transform), Fills(graphic.transform));
+        _placements.Set(graphic, placement);
+        return placement;
+    }
+
+    private static bool Fills(Transform node) =>
+        node.gameObject.GetComponent<RectTransform>() is { } rect && rect.anchorMin == Vector2.Zero && rect.anchorMax == Vector2.One;
 
     // Eased out: quick at first, settling at full size.
     private static float Zoom(float share)
@@ -93,7 +106,7 @@ internal sealed class ScreenEasing
         for (var t = node; t is not null; t = t.parent)
         {
             if (t.gameObject.GetComponent<Canvas>() is not null) return t;
-            if (t.gameObject.GetComponent<RectTransform>() is { } rect && rect.anchorMin == Vector2.Zero && rect.anchorMax == Vector2.One) return t;
+            if (Fills(t)) return t;
         }
         return node;
     }

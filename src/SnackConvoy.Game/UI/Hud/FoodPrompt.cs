@@ -36,14 +36,20 @@ public sealed class FoodPrompt : Behaviour
     {
         var guns = GunChange.change;
         IsPrompting = guns.IsAlive() && !guns.HasChoice;
-        FirstLine!.text = IsPrompting ? PickLine : AimLine;
-        SecondLine!.text = IsPrompting ? PickSecondLine : AimSecondLine;
+        Show(FirstLine!, IsPrompting ? PickLine : AimLine);
+        Show(SecondLine!, IsPrompting ? PickSecondLine : AimSecondLine);
 
         var beat = IsPrompting ? PulseGrowth * (0.5f + 0.5f * MathF.Sin(Time.time * PulseRate * 2f * MathF.PI)) : 0f;
         foreach (var food in Foods) food.Button.localScale = new Vector3(1f + beat, 1f + beat, 1f);
 
         var level = GamePlay.Instance.IsAlive() ? GamePlay.Instance.currentLevelObject : null;
         if (level != _levelSeen) Label(level);
+    }
+
+    // Only a change is written, so the text is not laid out again every frame.
+    private static void Show(Text label, string text)
+    {
+        if (label.text != text) label.text = text;
     }
 
     private void Label(GameObject? level)
