@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Raylib_cs;
 using SnackConvoy.Desktop.Audio;
 using SnackConvoy.Desktop.Input;
+using SnackConvoy.Desktop.Overlay;
 using SnackConvoy.Desktop.Rendering;
 using SnackConvoy.Desktop.Scripting;
 using SnackConvoy.Desktop.Services;
@@ -10,6 +11,7 @@ using SnackConvoy.Engine.Audio;
 using SnackConvoy.Engine.Input;
 using SnackConvoy.Engine.Logging;
 using SnackConvoy.Engine.Services;
+using SnackConvoy.Game.Shell;
 
 namespace SnackConvoy.Desktop.Hosting;
 
@@ -77,16 +79,18 @@ public sealed class DesktopHost
 
     private int RunGame(IAudioBackend audio)
     {
+        using var popup = new NoticePopup();
         SceneRenderer? renderer = null;
         var launcher = new ProcessLauncher();
         var dataFolder = new DiskDataFolder(_options.DataDir);
         var notifications = new DesktopNotifications(dataFolder.Root, launcher, timers: UserTimers.Detect(launcher, dataFolder.Root));
         GameRuntime? runtime = null;
         var capture = new DesktopScreenCapture(dataFolder, () => runtime?.CurrentPhase ?? FramePhase.Idle);
+        var preferences = new JsonFilePreferences(Path.Combine(dataFolder.Root, "prefs.json"));
         var services = new DeviceServices
         {
             Audio = audio,
-            Preferences = new JsonFilePreferences(Path.Combine(dataFolder.Root, "prefs.json")),
+            Preferences = preferences,
             DataFolder = dataFolder,
             Resources = new ResourceRegistry(),
             Vibrator = new DesktopVibrator((seconds, strength) => renderer?.Shake(seconds, strength)),
@@ -98,6 +102,8 @@ public sealed class DesktopHost
             Display = new DesktopDisplaySettings(Uncapped),
         };
         runtime = new GameRuntime(services);
+        AssetCache.Shared ??= new AssetCache(AssetCache.UserFolder("SnackConvoy"), GameBoot.ContentVersion);
+        if (preferences.DamageNotice is { } damaged) runtime.Notices.Post(damaged);
 
         using (renderer = new SceneRenderer())
         {
@@ -106,8 +112,11 @@ public sealed class DesktopHost
             // A player gets new chances every run; --seed makes a run repeatable.
             runtime.Random.Reseed(_options.Seed ?? Environment.TickCount);
             if (_options.LevelKind is { } kind) services.Preferences.SetInt(Game.Shell.LevelKindChoice.PreferenceKey, kind);
+            var build = Stopwatch.StartNew();
             _start.Open(runtime);
-            var code = Loop(runtime, audio as RaylibAudioBackend, notifications, capture);
+            FaultGuard.Run(renderer, "Prepare", () => renderer.Prepare(runtime));
+            _report.SceneBuildMs = build.Elapsed.TotalMilliseconds;
+            var code = Loop(runtime, audio as RaylibAudioBackend, notifications, capture, popup);
             // Closing by any road (window, frame count, script) gives the game its last word, e.g. to plan reminders.
             runtime.Quit();
             var summary = $"{_report.Frames} frames, {_report.AverageMs:0.000} ms a frame on average, {timed.AverageMs:0.000} ms of it in the renderer; {renderer.MeshesDrawn} meshes in the last frame";
@@ -118,7 +127,7 @@ public sealed class DesktopHost
     }
 
     private int Loop(GameRuntime runtime, RaylibAudioBackend? audio, DesktopNotifications notifications,
-        DesktopScreenCapture capture)
+        DesktopScreenCapture capture, NoticePopup popup)
     {
         var window = new WindowInput();
         var feeder = new InputFeeder();
@@ -174,8 +183,11 @@ public sealed class DesktopHost
             feeder.Feed(input, runtime.Input);
             if (focus.Lost(Raylib.IsWindowFocused())) runtime.Input.ReportFocusLost();
 
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             Raylib.BeginDrawing();
             runtime.Tick(_options.FixedDt ?? realDt);
+            popup.Advance(runtime.Notices, realDt);
+            popup.Draw(scale);
             cursor.Update(runtime);
             capture.AfterDraw();
             if (listNow) ScriptTargets.Print(runtime, script is null ? "the start" : "the end of the script");
@@ -186,7 +198,7 @@ public sealed class DesktopHost
             Raylib.EndDrawing();
             // Uncapped, the swap is work; with vsync or a cap it is mostly waiting, which the report leaves out.
             if (Uncapped) workEnd = clock.Elapsed;
-            _report.AddFrame((workEnd - start).TotalMilliseconds);
+            _report.AddFrame((workEnd - start).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
             frames++;
             if (frames == 1) _report.StartupMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 

@@ -24,6 +24,7 @@ public sealed class FlyerCues : Behaviour
     public RectTransform? praise;
 
     private readonly HashSet<IZombie> _praised = new(ReferenceEqualityComparer.Instance);
+    private readonly List<GameObject> _enemies = [];
     private bool _completeShown;
     private bool _failedShown;
 
@@ -33,7 +34,8 @@ public sealed class FlyerCues : Behaviour
         var screens = ScreenContainer.Instance;
         if (!gamePlay.IsAlive() || !screens.IsAlive()) return;
 
-        foreach (var enemy in GameObject.FindGameObjectsWithTag(Tags.Enemy))
+        GameObject.FindGameObjectsWithTag(Tags.Enemy, _enemies);
+        foreach (var enemy in _enemies)
             if (enemy.GetComponent<IZombie>() is { HasBlasted: true } zombie && _praised.Add(zombie))
             {
                 PlacePraise();
