@@ -43,7 +43,7 @@ public static class PreviewStageBuilder
         var backdrop = new GameObject("Backdrop", stage);
         backdrop.transform.localPosition = new Vector3(2.45f, 1.2f, 7f);
         // Tall enough for a portrait window, whose view reaches further up and down.
-        backdrop.transform.localScale = new Vector3(26f, 28f, 1f);
+        backdrop.transform.localScale = new Vector3(26f, 36f, 1f);
         Draw(backdrop, MeshShapes.Quad(1f, 1f), new Material(Color.white, "Preview_Backdrop") { mainTexture = BackdropTexture.Value, unlit = true });
 
         var disc = new GameObject("Stage", stage);
