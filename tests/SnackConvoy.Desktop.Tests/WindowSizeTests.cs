@@ -64,9 +64,15 @@ public sealed class WindowSizeTests : IDisposable
         click Button_Cucumber
         wait 0.2
         screenshot play.png
+        expect-landing 0.72
+        drag 0 -120
+        wait 0.2
+        expect-landing 0.72
         quit
         """;
 
+    // Besides the pictures, each run fires twice (aim at rest, then raised) and checks that the food touches down
+    // within a food's size of where the crosshair stood.
     [Fact]
     public async Task At_every_window_shape_the_screens_keep_their_corner_buttons_in_the_corners()
     {
