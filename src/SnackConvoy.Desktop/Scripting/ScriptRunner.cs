@@ -1,4 +1,5 @@
 using System.Numerics;
+using SnackConvoy.Desktop.Autoplay;
 using SnackConvoy.Engine;
 using SnackConvoy.Engine.Input;
 using SnackConvoy.Engine.Logging;
@@ -78,7 +79,11 @@ public sealed class ScriptRunner
         ExpectActiveAction a => Instant(() => ExpectActive(a)),
         ExpectInactiveAction a => Instant(() => ExpectInactive(a)),
         ExpectTextAction a => Instant(() => ExpectText(a)),
+        TargetsAction a => Instant(() => ScriptTargets.Print(_runtime, $"script line {a.Line}")),
+        ExpectLandingAction a => LandingCheck.Run(_runtime, _hand, a.Tolerance, message => Fail(a, $"expect-landing: {message}")),
         ViewAction a => Instant(() => View = a),
+        // The bot plays the level through this script's own hand, and leaves the result screen to the next lines.
+        PlayAction a => new AutoplayBot(new AutoplayOptions(a.Mode, Levels: null), _runtime, _hand).PlayLevel(),
         QuitAction => Instant(() => QuitRequested = true),
         _ => throw new InvalidOperationException($"no way to play {action}"),
     };
