@@ -32,6 +32,10 @@ public sealed class BurgerGun_Lev3 : Behaviour, ILauncher
     float ILauncher.Yaw => lookaxixX;
     float ILauncher.Pitch => lookaxixY;
     float ILauncher.DragSpeed => speedx;
+    AimLimits ILauncher.AimRange => Limits;
+
+    // The limits follow the stop flag every frame, so a change pulls the aim into the new range at once.
+    private static AimLimits Limits => Mover_Level3.mover!.isStop ? Stopped : Moving;
 
     protected override void Awake() => burger_Shot!.Stop();
 
@@ -42,9 +46,8 @@ public sealed class BurgerGun_Lev3 : Behaviour, ILauncher
         if (CurrentBullet <= 0) ammoOver = true;
     }
 
-    // The limits follow the stop flag every frame, so a change pulls the aim into the new range at once.
     public void MoveX() =>
-        LauncherAim.MoveX(transform, ref lookaxixX, ref lookaxixY, speedx, Mover_Level3.mover!.isStop ? Stopped : Moving);
+        LauncherAim.MoveX(transform, ref lookaxixX, ref lookaxixY, speedx, Limits);
 
     public void Fire()
     {

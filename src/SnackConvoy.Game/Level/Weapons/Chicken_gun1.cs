@@ -34,6 +34,10 @@ public sealed class Chicken_gun1 : Behaviour, ILauncher
     float ILauncher.Yaw => lookaxixX;
     float ILauncher.Pitch => lookaxixY;
     float ILauncher.DragSpeed => speedx;
+    AimLimits ILauncher.AimRange => Limits;
+
+    // The limits follow the stop flag every frame, so a change pulls the aim into the new range at once.
+    private static AimLimits Limits => Mover_Level3.mover!.isStop ? Stopped : Moving;
 
     protected override void Awake() => chicken_Fire!.Stop();
 
@@ -45,7 +49,7 @@ public sealed class Chicken_gun1 : Behaviour, ILauncher
     }
 
     public void MoveX() =>
-        LauncherAim.MoveX(transform, ref lookaxixX, ref lookaxixY, speedx, Mover_Level3.mover!.isStop ? Stopped : Moving);
+        LauncherAim.MoveX(transform, ref lookaxixX, ref lookaxixY, speedx, Limits);
 
     public void Fire()
     {

@@ -37,6 +37,8 @@ public sealed class ZombieBehaviour_Lev4 : Behaviour, IZombie
 
     public bool HasBlasted => hasBlasted;
 
+    bool IZombie.ReactsTo(string foodTag) => foodTag is Tags.Burger or Tags.Cucumber;
+
     bool IZombie.IsChasing => isFollowTruck;
 
     public void Chase(Transform catchingPoint)

@@ -61,6 +61,7 @@ public sealed class ZombieFoodTableTests
 
         Assert.Equal((count, touched), Marks(zombie));
         Assert.Equal(usedUp, !shot.IsAlive());
+        Assert.Equal(count > 0 || touched, zombie.ReactsTo(food));
         // A cucumber bursts the zombies that take it as a touch at once; one hit of any food bursts none.
         Assert.Equal(touched, zombie.HasBlasted);
     }
