@@ -71,8 +71,13 @@ public static class CommandLine
 
     private static readonly Option<string?> ScriptOption = new("--script")
     {
-        Description = "Play a script of actions (wait, frames, click, mouse, down, up, drag, key, hold, type, screenshot, expect-active, expect-inactive, expect-text, view, play win|lose, level, quit), one per line; real mouse input is ignored while it runs. Exit code 3 when an expectation fails.",
+        Description = "Play a script of actions (wait, frames, click, mouse, down, up, drag, key, hold, type, screenshot, expect-active, expect-inactive, expect-text, view, play win|lose, targets, expect-landing, level, quit), one per line; real mouse input is ignored while it runs. Exit code 3 when an expectation fails.",
         HelpName = "FILE",
+    };
+
+    private static readonly Option<bool> ListTargetsOption = new("--list-targets")
+    {
+        Description = "Print the names a script can click on the screen it is on (after the script, or once the start screen is up) and quit.",
     };
 
     private static readonly Option<string?> ReportOption = new("--report")
@@ -96,8 +101,8 @@ public static class CommandLine
 
     private static readonly Option<string?> LevelKindOption = new("--level-kind")
     {
-        Description = "Play this level kind from now on, as if chosen in the settings: 1 the country road, 2 the town.",
-        HelpName = "N",
+        Description = "Play this level kind from now on, as if chosen in the settings: 1 the country road, 2 the town, 3 the village, 4 the night road, or mixed (level N is kind (N - 1) mod 4 + 1).",
+        HelpName = "N|mixed",
     };
 
     private static readonly Option<int?> LevelOption = new("--level")
@@ -143,7 +148,7 @@ public static class CommandLine
         var root = new RootCommand("Snack Convoy: drive the route, feed the zombies.")
         {
             DataDirOption, WidthOption, HeightOption, FullscreenOption, FixedDtOption, SeedOption, FramesOption,
-            ScreenshotOption, ScriptOption, ReportOption, BenchPlainOption, BenchSceneOption, AutoplayOption, LevelsOption,
+            ScreenshotOption, ScriptOption, ListTargetsOption, ReportOption, BenchPlainOption, BenchSceneOption, AutoplayOption, LevelsOption,
             LevelKindOption, LevelOption, WriteIconOption,
         };
         root.SetAction(result => run(Read(result)));
@@ -224,20 +229,23 @@ public static class CommandLine
             ScreenshotPath = OutputFile("--screenshot", result.GetValue(ScreenshotOption)),
             ScriptPath = InputFile("--script", result.GetValue(ScriptOption)),
             ReportPath = OutputFile("--report", result.GetValue(ReportOption)),
+            ListTargets = result.GetValue(ListTargetsOption),
             BenchPlain = bench,
             BenchScene = benchScene,
             IconPath = OutputFile("--write-icon", result.GetValue(WriteIconOption)),
         };
     }
 
+    /// <summary>The word for the choice that runs through the kinds level by level.</summary>
+    public const string MixedLevelKind = "mixed";
+
     private static int? LevelKind(string? text)
     {
         if (text is null) return null;
-        var choices = string.Join(", ", Game.Shell.LevelKindChoice.All);
-        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var kind) || !Game.Shell.LevelKindChoice.All.Contains(kind))
-            throw new UsageException($"--level-kind '{text}' must be one of {choices}");
-        if (!Game.Shell.LevelKindChoice.Built.Contains(kind))
-            throw new UsageException($"--level-kind {kind}: that level kind is not built yet (built: {string.Join(", ", Game.Shell.LevelKindChoice.Built)})");
+        if (string.Equals(text, MixedLevelKind, StringComparison.OrdinalIgnoreCase)) return Game.Shell.LevelKindChoice.Mixed;
+        var kinds = Game.Shell.LevelKindChoice.All;
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var kind) || !kinds.Contains(kind))
+            throw new UsageException($"--level-kind '{text}' must be one of {string.Join(", ", kinds)} or {MixedLevelKind}");
         return kind;
     }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using SnackConvoy.Engine;
 using SnackConvoy.Engine.Logging;
+using SnackConvoy.Game.Content.Hud;
 using SnackConvoy.Game.Profile;
 using SnackConvoy.Game.Shell;
 
@@ -16,9 +17,17 @@ public static class LevelKinds
 
     private static GameObject Build()
     {
-        var kind = LevelKindChoice.Chosen;
         var level = UserProfile.UserCurrentLevel;
+        var kind = LevelKindChoice.KindFor(level);
         Log.Info($"spawned level {level.ToString(CultureInfo.InvariantCulture)}, kind {kind.ToString(CultureInfo.InvariantCulture)}");
-        return kind == 2 ? Level2.Build(level) : Level1.Build(level);
+        // The route banner belongs to the kinds that show it; a spawn of another kind must not inherit it.
+        HudLinks.Resolve().HideRouteBanner();
+        return kind switch
+        {
+            2 => Level2.Build(level),
+            3 => Level3.Build(level),
+            4 => Level4.Build(level),
+            _ => Level1.Build(level),
+        };
     }
 }

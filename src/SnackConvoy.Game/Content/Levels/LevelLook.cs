@@ -10,6 +10,12 @@ internal static class LevelLook
     public static void Add(GameObject root, LevelCard card, int level)
     {
         root.AddComponent<TimeOfDay>().look = card.Time.Look;
+        Card(root, card, level);
+    }
+
+    /// <summary>Only the card, for a kind that lights itself.</summary>
+    public static void Card(GameObject root, LevelCard card, int level)
+    {
         var brief = root.AddComponent<LevelBrief>();
         brief.levelName = card.Name;
         brief.preview = card.Preview(level);
