@@ -1,11 +1,11 @@
-using SnackConvoy.Game.Profile;
-using SnackConvoy.Game.Content.Levels;
 using SnackConvoy.Engine;
 using SnackConvoy.Engine.Rendering;
+using SnackConvoy.Game.Content.Levels;
 using SnackConvoy.Game.Level.Props;
 using SnackConvoy.Game.Level.Route;
 using SnackConvoy.Game.Level.Weapons;
 using SnackConvoy.Game.Level.Zombies;
+using SnackConvoy.Game.Profile;
 using SnackConvoy.Game.Shell;
 using SnackConvoy.Game.Tests.Support;
 using SnackConvoy.Game.UI;
