@@ -108,6 +108,8 @@ public sealed class CommandLineTests : IDisposable
     [Theory]
     [InlineData("1", 1)]
     [InlineData("2", 2)]
+    [InlineData("yard", Game.Shell.LevelKindChoice.Yard)]
+    [InlineData("Yard", Game.Shell.LevelKindChoice.Yard)]
     public void A_built_level_kind_is_taken(string text, int kind)
     {
         var (code, o, error) = Run("--data-dir", Path.Combine(_dir, "data"), "--level-kind", text);
@@ -120,6 +122,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("9", "must be one of 1, 2, 3, 4")]
     [InlineData("x", "must be one of 1, 2, 3, 4")]
     [InlineData("-1", "must be one of 1, 2, 3, 4")]
+    [InlineData("5", "must be one of 1, 2, 3, 4 or yard")]
     [InlineData("3", "not built yet")]
     [InlineData("4", "not built yet")]
     public void Any_other_level_kind_is_refused_in_one_line_before_the_data_folder_is_touched(string text, string says)

@@ -90,8 +90,8 @@ public static class CommandLine
 
     private static readonly Option<string?> LevelKindOption = new("--level-kind")
     {
-        Description = "Play this level kind from now on, as if chosen in the settings: 1 the country road, 2 the town.",
-        HelpName = "N",
+        Description = "Play this level kind from now on, as if chosen in the settings: 1 the country road, 2 the town, or yard, the practice yard.",
+        HelpName = "N|yard",
     };
 
     private static readonly Option<int?> BenchPlainOption = new("--bench-plain")
@@ -210,7 +210,8 @@ public static class CommandLine
     private static int? LevelKind(string? text)
     {
         if (text is null) return null;
-        var choices = string.Join(", ", Game.Shell.LevelKindChoice.All);
+        if (string.Equals(text, Game.Shell.LevelKindChoice.YardName, StringComparison.OrdinalIgnoreCase)) return Game.Shell.LevelKindChoice.Yard;
+        var choices = string.Join(", ", Game.Shell.LevelKindChoice.All) + " or " + Game.Shell.LevelKindChoice.YardName;
         if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var kind) || !Game.Shell.LevelKindChoice.All.Contains(kind))
             throw new UsageException($"--level-kind '{text}' must be one of {choices}");
         if (!Game.Shell.LevelKindChoice.Built.Contains(kind))

@@ -176,11 +176,11 @@ public static class SampleScene
         var chooser = screen.AddComponent<LevelKindChooser>();
         chooser.Sprite_Chosen = GameArt.GreenButton;
         chooser.Sprite_Other = GameArt.BlueButton;
-        string[] routeNames = ["ROAD", "TOWN"];
+        string[] routeNames = ["ROAD", "TOWN", "YARD"];
         for (var i = 0; i < LevelKindChoice.Built.Count; i++)
         {
             var kind = LevelKindChoice.Built[i];
-            var button = Button(LevelKindChooser.ButtonPrefix + kind.ToString(CultureInfo.InvariantCulture), panel, 272 + i * 134, 258, 126, 88,
+            var button = Button(LevelKindChooser.ButtonName(kind), panel, 272 + i * 134, 258, 126, 88,
                 GameArt.BlueButton, () => chooser.OnLevelKindButtonPressed(kind), routeNames[i], 34);
             chooser.kindImages.Add(button.GetComponent<Image>()!);
         }

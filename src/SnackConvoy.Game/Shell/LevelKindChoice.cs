@@ -11,10 +11,16 @@ public static class LevelKindChoice
     public const string PreferenceKey = "LevelKind";
     public const int DefaultKind = 1;
 
-    /// <summary>The kinds that can be played, in the order the chooser shows them.</summary>
-    public static readonly IReadOnlyList<int> Built = [1, 2];
+    /// <summary>The practice yard: a level kind of its own, with no route, no win and no loss.</summary>
+    public const int Yard = 5;
 
-    /// <summary>Every kind a level can be; those not in <see cref="Built"/> are still to come.</summary>
+    /// <summary>The word that names the yard where a kind is given by name.</summary>
+    public const string YardName = "yard";
+
+    /// <summary>The kinds that can be played, in the order the chooser shows them.</summary>
+    public static readonly IReadOnlyList<int> Built = [1, 2, Yard];
+
+    /// <summary>Every route kind a level can be; those not in <see cref="Built"/> are still to come.</summary>
     public static readonly IReadOnlyList<int> All = [1, 2, 3, 4];
 
     /// <summary>The saved choice; a choice this build cannot play falls back to the default.</summary>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using SnackConvoy.Engine;
 using SnackConvoy.Engine.Rendering;
 using SnackConvoy.Engine.UI;
@@ -13,6 +14,10 @@ namespace SnackConvoy.Game.UI;
 public sealed class LevelKindChooser : Behaviour
 {
     public const string ButtonPrefix = "Button_LevelKind_";
+
+    /// <summary>"Button_LevelKind_1" for kind 1, and so on; the yard's is "Button_LevelKind_Yard".</summary>
+    public static string ButtonName(int kind) =>
+        ButtonPrefix + (kind == LevelKindChoice.Yard ? "Yard" : kind.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>The buttons' faces, entry k − 1 for kind k.</summary>
     public List<Image> kindImages = [];

@@ -41,9 +41,12 @@ public static class GamePlayHud
         Button(HudNames.ReloadButton, screen, 1166, 18, 96, 84, GameArt.BlueButton, () => GamePlay.Instance!.OnReloadButtonPressed(),
             icon: HudArt.ReloadIcon, iconSize: 58);
 
+        hud.routeParts.AddRange([badge, hud.ProgressBar, screen.transform.Find("Finish")!.gameObject, hud.infinity]);
         FoodButton(screen, HudNames.BurgerButton, 436, GameArt.OrangeButton, HudArt.BurgerIcon, "BURGER", () => GunChange.change?.buttonClickedBurger());
         FoodButton(screen, HudNames.CucumberButton, 570, GameArt.GreenButton, HudArt.CucumberIcon, "CUCUMBER", () => GunChange.change?.buttonClickedCucumber());
         FoodButton(screen, HudNames.ChickenButton, 704, GameArt.OrangeButton, HudArt.ChickenIcon, "CHICKEN", () => GunChange.change?.buttonClickedChicken());
+        foreach (var food in (string[])[HudNames.BurgerButton, HudNames.CucumberButton, HudNames.ChickenButton])
+            hud.routeParts.Add(screen.transform.Find(food)!.gameObject);
 
         // The manager is reached by the level's progress tracker before the screen is first shown, so it lives beside it.
         var manager = new GameObject("GamePlayScreenManager").AddComponent<GamePlayScreenManager>();

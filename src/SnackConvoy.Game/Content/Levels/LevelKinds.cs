@@ -3,6 +3,7 @@ using SnackConvoy.Engine;
 using SnackConvoy.Engine.Logging;
 using SnackConvoy.Game.Profile;
 using SnackConvoy.Game.Shell;
+using SnackConvoy.Game.UI;
 
 namespace SnackConvoy.Game.Content.Levels;
 
@@ -18,6 +19,10 @@ public static class LevelKinds
     {
         var kind = LevelKindChoice.Chosen;
         Log.Info($"spawned level {UserProfile.UserCurrentLevel.ToString(CultureInfo.InvariantCulture)}, kind {kind.ToString(CultureInfo.InvariantCulture)}");
+        // The yard has no route, so the route's parts of the HUD go while it is played.
+        var yard = kind == LevelKindChoice.Yard;
+        ScreenContainer.Instance!.GamePlayScreen!.GetComponent<GamePlayScreen>()!.ShowRoute(!yard);
+        if (yard) return PracticeYard.Build();
         return kind == 2 ? Level2.Build() : Level1.Build();
     }
 }
