@@ -71,4 +71,31 @@ public sealed class LevelKindChoiceTests : IDisposable
         Assert.NotNull(Level.GetComponentInChildren<Mover_Level2>());
         Assert.Equal(1, SpawnLines(2));
     }
+
+    [Fact]
+    public void The_yard_button_chooses_the_practice_yard_for_the_next_spawn_and_a_route_kind_brings_the_route_hud_back()
+    {
+        Launch();
+        _game.Host.Click("Button_Setting");
+        _game.Host.Step();
+        _game.Host.Click("Button_LevelKind_Yard");
+        _game.Host.Click("Button_Close");
+        Assert.Equal(LevelKindChoice.Yard, _game.Prefs.GetInt(LevelKindChoice.PreferenceKey, 0));
+
+        GamePlay.Instance!.OnNextbuttonPressed();
+        _game.Host.Step(2);
+        Assert.NotNull(Level.GetComponent<Game.Level.Props.PracticeYardGate>());
+        Assert.Equal(1, SpawnLines(LevelKindChoice.Yard));
+        var hud = ScreenContainer.Instance!.GamePlayScreen!.GetComponent<Game.UI.GamePlayScreen>()!;
+        Assert.All(hud.routeParts, p => Assert.False(p.activeSelf));
+
+        _game.Host.Click("Button_Setting");
+        _game.Host.Step();
+        _game.Host.Click("Button_LevelKind_1");
+        _game.Host.Click("Button_Close");
+        GamePlay.Instance.OnNextbuttonPressed();
+        _game.Host.Step(2);
+        Assert.NotNull(Level.GetComponentInChildren<Mover>());
+        Assert.All(hud.routeParts, p => Assert.True(p.activeSelf));
+    }
 }

@@ -51,4 +51,11 @@ public sealed class PracticeYardGate : Behaviour
             held.Add(prop);
         }
     }
+
+    // A dart leaves its stand for the scene itself when it flies; it goes with the yard it came from.
+    protected override void OnDestroy()
+    {
+        foreach (var prop in props)
+            if (prop.IsAlive() && !prop.transform.IsChildOf(transform)) Destroy(prop.gameObject);
+    }
 }
