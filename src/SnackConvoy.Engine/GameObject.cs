@@ -211,6 +211,9 @@ public sealed class GameObject
 
     public static GameObject[] FindGameObjectsWithTag(string tag) => GameRuntime.Current.Tags.All(tag);
 
+    /// <summary>Fills <paramref name="results"/> with the active objects carrying this tag: for every-frame callers, no new array.</summary>
+    public static void FindGameObjectsWithTag(string tag, List<GameObject> results) => GameRuntime.Current.Tags.CopyTo(tag, results);
+
     /// <summary>How many active objects carry this tag, without making a list.</summary>
     public static int CountWithTag(string tag) => GameRuntime.Current.Tags.Count(tag);
 

@@ -29,4 +29,10 @@ internal sealed class TagIndex
     public GameObject? First(string tag) => _byTag.TryGetValue(tag, out var list) && list.Count > 0 ? list[0] : null;
 
     public GameObject[] All(string tag) => _byTag.TryGetValue(tag, out var list) ? [.. list] : [];
+
+    public void CopyTo(string tag, List<GameObject> results)
+    {
+        results.Clear();
+        if (_byTag.TryGetValue(tag, out var list)) results.AddRange(list);
+    }
 }

@@ -27,6 +27,26 @@ public class FrameReportTests
         Assert.Equal(2, json.GetProperty("errors").GetInt32());
     }
 
+    [Fact]
+    public void Reports_the_scene_build_the_first_frame_and_a_steady_frame_s_allocations()
+    {
+        // The first frame allocates the most and is left out; the median ignores a rare busy frame.
+        var report = new FrameReport { SceneBuildMs = 250.04 };
+        report.AddFrame(40.0, 900_000);
+        report.AddFrame(2.0, 0);
+        report.AddFrame(2.0, 0);
+        report.AddFrame(3.0, 64_000);
+
+        using var stream = new MemoryStream();
+        report.Write(stream, peakRssMb: 1, errors: 0);
+        var json = JsonDocument.Parse(stream.ToArray()).RootElement;
+
+        Assert.Equal(250.0, json.GetProperty("scene_build_ms").GetDouble());
+        Assert.Equal(40.0, json.GetProperty("first_frame_ms").GetDouble());
+        Assert.Equal(0, json.GetProperty("alloc_bytes_per_frame").GetInt64());
+        Assert.True(json.GetProperty("gc_count").GetInt32() >= 0);
+    }
+
     [Theory]
     [InlineData("Name:\tgame\nVmPeak:\t  900 kB\nVmHWM:\t   51200 kB\nVmRSS:\t 40000 kB\n", 50.0)]
     [InlineData("Name:\tgame\n", 0.0)]

@@ -12,6 +12,23 @@ internal static class GameProcess
     /// <summary>Long enough for a slow CI machine; a run that hangs is killed and fails the test.</summary>
     private static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
 
+    // One asset cache for the test run, not the user's: the first game fills it, the rest start warm.
+    private static readonly Lazy<string> AssetCacheHome = new(() =>
+    {
+        var folder = Directory.CreateTempSubdirectory("snackconvoy-window-cache-").FullName;
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            try
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        };
+        return folder;
+    });
+
     public sealed record Result(int ExitCode, string Stdout, string Stderr)
     {
         public override string ToString() => $"exit {ExitCode}\n--- stdout\n{Stdout}\n--- stderr\n{Stderr}";
@@ -60,6 +77,7 @@ internal static class GameProcess
         start.Environment.Remove("SNACKCONVOY_SAVE_KEY");
         // Without the session's runtime folder the game sees no per-user timers, so a test run leaves no reminders behind.
         start.Environment.Remove("XDG_RUNTIME_DIR");
+        start.Environment["XDG_CACHE_HOME"] = AssetCacheHome.Value;
         foreach (var (key, value) in environment ?? new Dictionary<string, string>()) start.Environment[key] = value;
 
         using var process = Process.Start(start)!;

@@ -10,6 +10,7 @@ using SnackConvoy.Engine.Audio;
 using SnackConvoy.Engine.Input;
 using SnackConvoy.Engine.Logging;
 using SnackConvoy.Engine.Services;
+using SnackConvoy.Game.Shell;
 
 namespace SnackConvoy.Desktop.Hosting;
 
@@ -98,6 +99,7 @@ public sealed class DesktopHost
             Display = new DesktopDisplaySettings(Uncapped),
         };
         runtime = new GameRuntime(services);
+        AssetCache.Shared ??= new AssetCache(AssetCache.UserFolder("SnackConvoy"), GameBoot.ContentVersion);
 
         using (renderer = new SceneRenderer())
         {
@@ -106,7 +108,10 @@ public sealed class DesktopHost
             // A player gets new chances every run; --seed makes a run repeatable.
             runtime.Random.Reseed(_options.Seed ?? Environment.TickCount);
             if (_options.LevelKind is { } kind) services.Preferences.SetInt(Game.Shell.LevelKindChoice.PreferenceKey, kind);
+            var build = Stopwatch.StartNew();
             _start.Open(runtime);
+            FaultGuard.Run(renderer, "Prepare", () => renderer.Prepare(runtime));
+            _report.SceneBuildMs = build.Elapsed.TotalMilliseconds;
             var code = Loop(runtime, audio as RaylibAudioBackend, notifications, capture);
             // Closing by any road (window, frame count, script) gives the game its last word, e.g. to plan reminders.
             runtime.Quit();
@@ -170,6 +175,7 @@ public sealed class DesktopHost
             feeder.Feed(input, runtime.Input);
             if (focus.Lost(Raylib.IsWindowFocused())) runtime.Input.ReportFocusLost();
 
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             Raylib.BeginDrawing();
             runtime.Tick(_options.FixedDt ?? realDt);
             cursor.Update(runtime);
@@ -181,7 +187,7 @@ public sealed class DesktopHost
             Raylib.EndDrawing();
             // Uncapped, the swap is work; with vsync or a cap it is mostly waiting, which the report leaves out.
             if (Uncapped) workEnd = clock.Elapsed;
-            _report.AddFrame((workEnd - start).TotalMilliseconds);
+            _report.AddFrame((workEnd - start).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
             frames++;
             if (frames == 1) _report.StartupMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 

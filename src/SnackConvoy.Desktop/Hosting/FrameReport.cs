@@ -9,11 +9,37 @@ namespace SnackConvoy.Desktop.Hosting;
 public sealed class FrameReport
 {
     private readonly List<double> _frameMs = new(4096);
+    private readonly List<long> _frameBytes = new(4096);
 
     public int Frames => _frameMs.Count;
     public double? StartupMs { get; set; }
 
-    public void AddFrame(double milliseconds) => _frameMs.Add(milliseconds);
+    /// <summary>From the scene load to its fonts and first textures ready, before the first frame.</summary>
+    public double? SceneBuildMs { get; set; }
+
+    /// <summary>The first frame's work: what is left for it after the scene build.</summary>
+    public double FirstFrameMs => _frameMs.Count == 0 ? 0 : _frameMs[0];
+
+    /// <summary>
+    /// The median of the bytes a frame allocated on the game's thread, the first frame left out: what a steady frame
+    /// costs the collector.
+    /// </summary>
+    public long AllocBytesPerFrame
+    {
+        get
+        {
+            if (_frameBytes.Count < 2) return _frameBytes.Count == 0 ? 0 : _frameBytes[0];
+            var sorted = _frameBytes.Skip(1).ToArray();
+            Array.Sort(sorted);
+            return sorted[sorted.Length / 2];
+        }
+    }
+
+    public void AddFrame(double milliseconds, long allocatedBytes = 0)
+    {
+        _frameMs.Add(milliseconds);
+        _frameBytes.Add(allocatedBytes);
+    }
 
     public double AverageMs => _frameMs.Count == 0 ? 0 : _frameMs.Average();
 
@@ -41,6 +67,10 @@ public sealed class FrameReport
         json.WriteNumber("p99_frame_ms", Math.Round(P99Ms, 3));
         json.WriteNumber("fps", Math.Round(Fps, 1));
         json.WriteNumber("startup_ms", Math.Round(StartupMs ?? 0, 1));
+        json.WriteNumber("scene_build_ms", Math.Round(SceneBuildMs ?? 0, 1));
+        json.WriteNumber("first_frame_ms", Math.Round(FirstFrameMs, 1));
+        json.WriteNumber("alloc_bytes_per_frame", AllocBytesPerFrame);
+        json.WriteNumber("gc_count", GC.CollectionCount(0));
         json.WriteNumber("peak_rss_mb", Math.Round(peakRssMb, 1));
         json.WriteNumber("errors", errors);
         json.WriteEndObject();

@@ -112,42 +112,69 @@ internal sealed unsafe class FontBook : IDisposable
         return null;
     }
 
+    /// <summary>Uploads every atlas of both faces now, as part of the scene build.</summary>
+    public void Ready()
+    {
+        _bold.Ready();
+        _regular.Ready();
+    }
+
     public void Dispose()
     {
         _bold.Dispose();
         if (!ReferenceEquals(_regular, _bold)) _regular.Dispose();
     }
 
-    /// <summary>One typeface at several atlas sizes.</summary>
+    /// <summary>
+    /// One typeface at several atlas sizes. Rasterising the glyphs is most of what fonts cost at start and needs no
+    /// GL, so it runs on workers from the moment the book is made (while the scene builds); each atlas goes to the
+    /// GPU on the main thread the first time it is wanted. The atlases are the ones raylib's LoadFontEx makes.
+    /// </summary>
     internal sealed class Face : IDisposable
     {
+        public const int GlyphPaddingPixels = 4;
+
+        private readonly int[] _sizes;
         private readonly Font[] _fonts;
-        private readonly bool _owned;
+        private readonly Task<Baked?>[]? _baking;
         private readonly Dictionary<(int Atlas, int Codepoint), float> _advances = [];
 
         public Face(string? path)
         {
             if (path is null)
             {
-                _fonts = [Raylib.GetFontDefault()];
+                var builtIn = Raylib.GetFontDefault();
+                _fonts = [builtIn];
+                _sizes = [builtIn.BaseSize];
                 return;
             }
-            var codepoints = Codepoints();
+            _sizes = AtlasSizes;
             _fonts = new Font[AtlasSizes.Length];
-            for (var i = 0; i < AtlasSizes.Length; i++)
-            {
-                _fonts[i] = Raylib.LoadFontEx(path, AtlasSizes[i], codepoints, codepoints.Length);
-                Raylib.SetTextureFilter(_fonts[i].Texture, TextureFilter.Bilinear);
-            }
-            _owned = true;
+            var data = Task.Run(() => File.ReadAllBytes(path));
+            var codepoints = Codepoints();
+            _baking = [.. AtlasSizes.Select(size => data.ContinueWith(file => Baked.Make(file.Result, size, codepoints), TaskScheduler.Default))];
         }
 
         /// <summary>The smallest atlas at least nearly as big as the text, so glyphs are only ever scaled down a little.</summary>
         public Font Pick(float size)
         {
-            foreach (var font in _fonts)
-                if (font.BaseSize >= size * 0.85f) return font;
-            return _fonts[^1];
+            for (var i = 0; i < _sizes.Length; i++)
+                if (_sizes[i] >= size * 0.85f) return Atlas(i);
+            return Atlas(_sizes.Length - 1);
+        }
+
+        /// <summary>Uploads every atlas now.</summary>
+        public void Ready()
+        {
+            for (var i = 0; i < _sizes.Length; i++) Atlas(i);
+        }
+
+        private Font Atlas(int index)
+        {
+            if (_fonts[index].Texture.Id != 0 || _baking is null) return _fonts[index];
+            var baked = _baking[index].Result;
+            _fonts[index] = baked?.Upload() ?? Raylib.GetFontDefault();
+            return _fonts[index];
         }
 
         public float Advance(Font font, int codepoint)
@@ -172,8 +199,64 @@ internal sealed unsafe class FontBook : IDisposable
 
         public void Dispose()
         {
-            if (!_owned) return;
-            foreach (var font in _fonts) Raylib.UnloadFont(font);
+            if (_baking is null) return;
+            for (var i = 0; i < _fonts.Length; i++)
+            {
+                if (_fonts[i].Texture.Id != 0)
+                {
+                    if (_fonts[i].Glyphs != Raylib.GetFontDefault().Glyphs) Raylib.UnloadFont(_fonts[i]);
+                }
+                else if (_baking[i].Wait(TimeSpan.FromSeconds(5)) && _baking[i].Result is { } unused)
+                {
+                    unused.Free();
+                }
+            }
+        }
+    }
+
+    /// <summary>Glyphs and their atlas image rasterised off the main thread, not yet on the GPU.</summary>
+    private sealed class Baked(int size, int count, GlyphInfo* glyphs, Rectangle* recs, Image atlas)
+    {
+        public static Baked? Make(byte[] file, int size, int[] codepoints)
+        {
+            fixed (byte* data = file)
+            fixed (int* points = codepoints)
+            {
+                var glyphs = Raylib.LoadFontData(data, file.Length, size, points, codepoints.Length, FontType.Default);
+                if (glyphs == null) return null;
+                Rectangle* recs = null;
+                var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Face.GlyphPaddingPixels, 0);
+                return new Baked(size, codepoints.Length, glyphs, recs, atlas);
+            }
+        }
+
+        /// <summary>On the main thread: the atlas to the GPU, each glyph's image cut from it, as LoadFontEx leaves them.</summary>
+        public Font Upload()
+        {
+            var font = new Font
+            {
+                BaseSize = size,
+                GlyphCount = count,
+                GlyphPadding = Face.GlyphPaddingPixels,
+                Glyphs = glyphs,
+                Recs = recs,
+                Texture = Raylib.LoadTextureFromImage(atlas),
+            };
+            for (var i = 0; i < count; i++)
+            {
+                Raylib.UnloadImage(glyphs[i].Image);
+                glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
+            }
+            Raylib.UnloadImage(atlas);
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            return font;
+        }
+
+        public void Free()
+        {
+            Raylib.UnloadFontData(glyphs, count);
+            Raylib.MemFree(recs);
+            Raylib.UnloadImage(atlas);
         }
     }
 }

@@ -33,24 +33,28 @@ internal sealed unsafe class GpuTextureCache : IDisposable
 
     private static bool Mipmapped(EngineTexture texture) => texture.width >= 32 && texture.height >= 32;
 
+    // The first upload brings its own mip chain: a driver that makes mipmaps on the GPU can stall the frame for
+    // a long while (a software rasteriser waits for its threads), where halving on the CPU costs microseconds.
     private static RlTexture Upload(EngineTexture texture)
     {
         RlTexture gpu;
-        fixed (byte* pixels = texture.Pixels)
+        var mipmapped = Mipmapped(texture);
+        var levels = 1;
+        var chain = mipmapped ? MipChain.Build(texture.Pixels, texture.width, texture.height, out levels) : texture.Pixels;
+        fixed (byte* pixels = chain)
         {
             var image = new Image
             {
                 Data = pixels,
                 Width = texture.width,
                 Height = texture.height,
-                Mipmaps = 1,
+                Mipmaps = levels,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             gpu = Raylib.LoadTextureFromImage(image);
         }
-        if (Mipmapped(texture))
+        if (mipmapped)
         {
-            Raylib.GenTextureMipmaps(ref gpu);
             Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
         }
         else

@@ -22,12 +22,23 @@ public sealed class SceneRenderer : IRenderPass, IDisposable
     private float _shakeStrength;
     private bool _disposed;
 
+    // The fonts start rasterising on workers at once, so they are done by the time the scene is built.
     public SceneRenderer()
     {
+        _fonts = new FontBook();
     }
 
     /// <summary>Meshes drawn last frame, ground included.</summary>
     public int MeshesDrawn => _world?.MeshesDrawn ?? 0;
+
+    /// <summary>Loads the fonts and uploads what the loaded scene shows first, as part of building it.</summary>
+    public void Prepare(GameRuntime runtime)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        EnsureLoaded();
+        _fonts!.Ready();
+        _ui!.Prepare(runtime);
+    }
 
     public void Render(GameRuntime runtime)
     {
@@ -68,7 +79,7 @@ public sealed class SceneRenderer : IRenderPass, IDisposable
     {
         if (_world is not null) return;
         _textures = new GpuTextureCache();
-        _fonts = new FontBook();
+        _fonts ??= new FontBook();
         _world = new WorldPass(_textures);
         var painter = new UiPainter(_textures, _fonts);
         _overlay = new OverlayPass(painter);

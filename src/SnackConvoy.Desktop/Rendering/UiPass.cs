@@ -21,6 +21,32 @@ internal sealed class UiPass(UiPainter painter)
     private readonly FrameCache<Text, TextLayout> _layouts = new(gone: static text => text.IsDestroyed);
     private Rect? _scissor;
 
+    /// <summary>
+    /// Paints and uploads the textures of everything on screen now, so the first frame only draws. Painting needs
+    /// no GL, so the art a first start has to paint is painted side by side; the uploads stay on this thread.
+    /// </summary>
+    public void Prepare(GameRuntime runtime)
+    {
+        runtime.Ui.GetDrawOrder(_items);
+        var unpainted = new List<SnackConvoy.Engine.Rendering.Texture2D>();
+        foreach (var item in _items)
+            if (item.Graphic is Image { sprite.texture: { IsPainted: false } texture }) unpainted.Add(texture);
+        Parallel.ForEach(unpainted, static texture =>
+        {
+            try
+            {
+                _ = texture.Pixels;
+            }
+            catch (Exception)
+            {
+                // A painter that fails here fails again below, on this thread, where the fault is reported once.
+            }
+        });
+        foreach (var item in _items)
+            if (item.Graphic is Image { sprite: { } sprite }) painter.Textures.Get(sprite.texture);
+        _items.Clear();
+    }
+
     public void Draw(GameRuntime runtime, UiScale scale, float clock)
     {
         _layouts.BeginFrame();

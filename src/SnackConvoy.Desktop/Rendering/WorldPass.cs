@@ -348,8 +348,7 @@ internal sealed unsafe class WorldPass : IDisposable
         }
         else
         {
-            var phase = (uint)System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(animator) % 1000u / 1000f;
-            var motion = ProceduralMotion.Evaluate(animator.motion, animator.StateTime, phase);
+            var motion = ProceduralMotion.Evaluate(animator.motion, animator.StateTime, animator.phase);
             var pose = animator.transform.localToWorldMatrix;
             correction = Matrix4x4.Invert(pose, out var inverse) ? inverse * motion * pose : Matrix4x4.Identity;
         }

@@ -18,6 +18,20 @@ public sealed class Animator : Component
     private AnimatorMotion _motion;
     private AnimatorMotion _defaultMotion;
 
+    private static int s_created;
+
+    /// <summary>
+    /// Where in its cycle the motion starts (0 to 1), so a crowd does not move in step. Each new animator takes the
+    /// next step of an evenly spread sequence, so a run that builds the same objects in the same order draws the
+    /// same poses.
+    /// </summary>
+    public float phase { get; set; } = NextPhase();
+
+    /// <summary>Restarts the phase sequence, as a fresh process starts it.</summary>
+    public static void ResetPhases() => s_created = 0;
+
+    private static float NextPhase() => s_created++ * 0.618034f % 1f;
+
     /// <summary>How fast motions play; 0 freezes them.</summary>
     public float speed { get; set; } = 1f;
 

@@ -2,17 +2,29 @@ namespace SnackConvoy.Engine.Rendering;
 
 /// <summary>
 /// An RGBA8 image kept in memory, row 0 at the top. Hosts upload it when <see cref="Version"/> moves on.
+/// A painted texture makes its pixels on first read, so art for screens not yet shown costs nothing at start.
 /// </summary>
 public sealed class Texture2D
 {
+    private readonly Lock? _painting;
+    private volatile byte[]? _pixels;
+    private Func<byte[]>? _paint;
+
     public Texture2D(int width, int height, string name = "")
+        : this(width, height, name, null)
+    {
+        _pixels = new byte[checked(width * height * 4)];
+    }
+
+    private Texture2D(int width, int height, string name, Func<byte[]>? paint)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
         this.width = width;
         this.height = height;
         this.name = name;
-        Pixels = new byte[checked(width * height * 4)];
+        _paint = paint;
+        if (paint is not null) _painting = new Lock();
     }
 
     public int width { get; }
@@ -20,7 +32,10 @@ public sealed class Texture2D
     public string name { get; set; }
 
     /// <summary>RGBA8, row by row from the top. Call <see cref="Apply"/> after writing it directly.</summary>
-    public byte[] Pixels { get; }
+    public byte[] Pixels => _pixels ?? PaintOnce();
+
+    /// <summary>False while a painted texture has not made its pixels yet.</summary>
+    public bool IsPainted => _pixels is not null;
 
     /// <summary>Bumped on every change, so hosts know when to upload again.</summary>
     public int Version { get; private set; }
@@ -60,6 +75,32 @@ public sealed class Texture2D
             throw new ArgumentException($"expected {texture.Pixels.Length} bytes for {width}×{height} RGBA8, got {rgba.Length}", nameof(rgba));
         rgba.CopyTo(texture.Pixels);
         return texture;
+    }
+
+    /// <summary>
+    /// A texture whose pixels <paramref name="paint"/> makes (width × height × 4 bytes, row 0 at the top) the first
+    /// time anything reads them.
+    /// </summary>
+    public static Texture2D Painted(int width, int height, string name, Func<byte[]> paint)
+    {
+        ArgumentNullException.ThrowIfNull(paint);
+        return new Texture2D(width, height, name, paint);
+    }
+
+    // Art may be wanted from a worker (the window icon stamps HUD art) while the frame wants it too: one paints.
+    private byte[] PaintOnce()
+    {
+        lock (_painting!)
+        {
+            if (_pixels is { } done) return done;
+            var pixels = _paint!();
+            var expected = checked(width * height * 4);
+            if (pixels.Length != expected)
+                throw new InvalidOperationException($"{name}: the painter gave {pixels.Length} bytes for {width}×{height} RGBA8, expected {expected}");
+            _paint = null;
+            _pixels = pixels;
+            return pixels;
+        }
     }
 
     private int Index(int x, int y)

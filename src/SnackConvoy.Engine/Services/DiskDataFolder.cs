@@ -33,7 +33,8 @@ public sealed class DiskDataFolder : IDataFolder
         var path = FullPath(name);
         CreateFolder(Path.GetDirectoryName(path)!);
         var temp = path + ".tmp";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        // Unbuffered: the bytes go down in one write, without a 4 KB buffer made and dropped every save.
+        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
         {
             stream.Write(bytes);
             stream.Flush(flushToDisk: true);

@@ -1,3 +1,4 @@
+using System.Buffers.Text;
 using System.Security.Cryptography;
 using System.Text;
 using SnackConvoy.Engine.Logging;
@@ -25,12 +26,22 @@ public static class DataEncryptor
     // Without an explicit set-up (a tool, a test host) the key comes from the settings beside the executable.
     private static byte[] Key => _key ??= Encoding.UTF8.GetBytes(SaveKeySetting.Resolve(AppContext.BaseDirectory));
 
-    public static string Encrypt(string toEncrypt)
+    public static string Encrypt(string toEncrypt) => Convert.ToBase64String(Cipher(toEncrypt));
+
+    /// <summary>The same text as <see cref="Encrypt"/>, as the UTF-8 bytes a save file holds, without the string between.</summary>
+    public static byte[] EncryptToUtf8(string toEncrypt)
+    {
+        var cipher = Cipher(toEncrypt);
+        var base64 = new byte[Base64.GetMaxEncodedToUtf8Length(cipher.Length)];
+        Base64.EncodeToUtf8(cipher, base64, out _, out var written);
+        return written == base64.Length ? base64 : base64[..written];
+    }
+
+    private static byte[] Cipher(string plain)
     {
         using var aes = Aes.Create();
         aes.Key = Key;
-        var cipher = aes.EncryptEcb(Encoding.UTF8.GetBytes(toEncrypt), PaddingMode.PKCS7);
-        return Convert.ToBase64String(cipher);
+        return aes.EncryptEcb(Encoding.UTF8.GetBytes(plain), PaddingMode.PKCS7);
     }
 
     /// <summary>

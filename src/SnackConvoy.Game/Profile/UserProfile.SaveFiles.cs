@@ -78,8 +78,7 @@ public sealed partial class UserProfile
     {
         ArgumentNullException.ThrowIfNull(xDoc);
         var text = xDoc.ToString();
-        if (doEncrypt) text = DataEncryptor.Encrypt(text);
-        DataFolder.WriteAllBytes(fileName, Encoding.UTF8.GetBytes(text));
+        DataFolder.WriteAllBytes(fileName, doEncrypt ? DataEncryptor.EncryptToUtf8(text) : Encoding.UTF8.GetBytes(text));
     }
 
     /// <summary>Seeds a save file from its template and returns the document as read back from the new file.</summary>

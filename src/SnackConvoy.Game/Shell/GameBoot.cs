@@ -1,5 +1,6 @@
 using Pinebrook.Utilities;
 using SnackConvoy.Engine;
+using SnackConvoy.Engine.Rendering;
 using SnackConvoy.Game.Audio;
 using SnackConvoy.Game.Content;
 using SnackConvoy.Game.Level.Props;
@@ -39,6 +40,13 @@ public static class GameBoot
         runtime.Scenes.Register(SceneName, SampleScene.Build);
     }
 
+    /// <summary>
+    /// Names this build of the game and engine for the asset cache: deterministic builds give the same code the
+    /// same module ids, so changed recipes never read art or sounds an older build made.
+    /// </summary>
+    public static string ContentVersion { get; } =
+        $"{typeof(GameBoot).Assembly.ManifestModule.ModuleVersionId}/{typeof(GameRuntime).Assembly.ManifestModule.ModuleVersionId}";
+
     /// <summary>Opens the game's scene, as a launch does.</summary>
     public static void Launch(GameRuntime runtime) => runtime.Scenes.LoadNow(SceneName);
 
@@ -46,6 +54,7 @@ public static class GameBoot
     public static void ResetClassState()
     {
         UserProfile.ResetClassState();
+        Animator.ResetPhases();
         ScreenContainer.Instance = null;
         GamePlay.Instance = null;
         GamePlayScreenManager.Instance = null;

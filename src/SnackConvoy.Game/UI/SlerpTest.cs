@@ -51,13 +51,15 @@ public sealed class SlerpTest : Behaviour
         var s = isSmallSpread ? SmallSpread : WideSpread;
         bending = new Vector3(Between(-s, s), Between(-s, s), 0f);
         var timeStamp = Time.time;
+        // One wait serves the whole flight: a new one a frame would be garbage every frame.
+        var step = new WaitForSeconds(TimeDecreaseFactor * 0.0001f);
         while (Time.time < timeStamp + timeToTravel)
         {
             var f = Mathf.Clamp01((Time.time - timeStamp) / timeToTravel);
             var bow = MathF.Sin(f * 3.1415927f) * BendingUnit;
             var onLine = Vector3.Lerp(startPosition, endPosition, f);
             UiSpace.MovePivotTo(gameObject, new Vector2(onLine.X + bending.X * bow, onLine.Y + bending.Y * bow));
-            yield return new WaitForSeconds(TimeDecreaseFactor * 0.0001f);
+            yield return step;
         }
 
         AudioManager.Instance!.PlayCoinCollectSound();

@@ -18,7 +18,8 @@ internal static class IKPass
         for (var i = 0; i < solvers.Count; i++)
         {
             var solver = solvers[i];
-            if (solver.solveEachFrame) runtime.Guard(solver, solver.Solve);
+            // The solver rides as state to a static step: a method group would make a delegate every frame.
+            if (solver.solveEachFrame) FaultGuard.Run(solver, runtime.PhaseName, solver, static s => s.Solve());
         }
     }
 }

@@ -23,9 +23,9 @@ public static class DressPatternPainter
         PaintPrint(canvas, pattern, cloth, print);
         // Collar and hem seams: a darker line top and bottom makes it read as clothing, not wallpaper.
         var seam = new Vector4(cloth.X * 0.6f, cloth.Y * 0.6f, cloth.Z * 0.6f, 1f);
-        canvas.Fill((_, y) => y - 3f, seam);
-        canvas.Fill((_, y) => Height - 3f - y, seam);
-        return Texture2D.FromPixels(Width, Height, canvas.ToRgba8(), name);
+        canvas.Fill(Shape.Unbounded((_, y) => y - 3f), seam);
+        canvas.Fill(Shape.Unbounded((_, y) => Height - 3f - y), seam);
+        return canvas.ToTexture(name);
     }
 
     private static void PaintPrint(PixelCanvas canvas, DressPattern pattern, Vector4 cloth, Vector4 print)
@@ -33,14 +33,14 @@ public static class DressPatternPainter
         switch (pattern)
         {
             case DressPattern.Plain:
-                canvas.Fill((_, y) => MathF.Abs(y - 14f) - 3f, print);
+                canvas.Fill(Shape.Unbounded((_, y) => MathF.Abs(y - 14f) - 3f), print);
                 canvas.Fill(Tile(Circle(8f, 8f, 2.5f), 16f, 64f, dy: 38f), print);
                 break;
             case DressPattern.Stripes:
-                canvas.Fill(Tile((_, y) => MathF.Abs(y - 4f) - 4f, Width, 16f), print);
+                canvas.Fill(Tile(Shape.Unbounded((_, y) => MathF.Abs(y - 4f) - 4f), Width, 16f), print);
                 break;
             case DressPattern.Pinstripes:
-                canvas.Fill(Tile((x, _) => MathF.Abs(x - 4f) - 1.5f, 16f, Height), print);
+                canvas.Fill(Tile(Shape.Unbounded((x, _) => MathF.Abs(x - 4f) - 1.5f), 16f, Height), print);
                 break;
             case DressPattern.Dots:
                 canvas.Fill(Tile(Circle(8f, 8f, 4.5f), 16f, 16f), print);
@@ -48,15 +48,15 @@ public static class DressPatternPainter
                 break;
             case DressPattern.Gingham:
                 var tint = Vector4.Lerp(cloth, print, 0.5f);
-                canvas.Fill(Tile((x, _) => MathF.Abs(x - 8f) - 4f, 16f, Height), tint);
-                canvas.Fill(Tile((_, y) => MathF.Abs(y - 8f) - 4f, Width, 16f), tint);
+                canvas.Fill(Tile(Shape.Unbounded((x, _) => MathF.Abs(x - 8f) - 4f), 16f, Height), tint);
+                canvas.Fill(Tile(Shape.Unbounded((_, y) => MathF.Abs(y - 8f) - 4f), Width, 16f), tint);
                 canvas.Fill(Tile(RoundedRect(4f, 4f, 8f, 8f, 0.5f), 16f, 16f), print);
                 break;
             case DressPattern.Diagonal:
-                canvas.Fill((x, y) => MathF.Abs(Wrap(x + y, 16f) - 8f) - 3.5f, print);
+                canvas.Fill(Shape.Unbounded((x, y) => MathF.Abs(Wrap(x + y, 16f) - 8f) - 3.5f), print);
                 break;
             case DressPattern.Zigzag:
-                canvas.Fill(Tile((x, y) => MathF.Abs(y - 8f - (MathF.Abs(x - 8f) - 4f)) - 2.5f, 16f, 16f), print);
+                canvas.Fill(Tile(Shape.Unbounded((x, y) => MathF.Abs(y - 8f - (MathF.Abs(x - 8f) - 4f)) - 2.5f), 16f, 16f), print);
                 break;
             case DressPattern.Stars:
                 canvas.Fill(Tile(Star(16f, 16f, 9f, 4f), 32f, 32f), print);
@@ -73,17 +73,15 @@ public static class DressPatternPainter
                 break;
             case DressPattern.Sunset:
                 canvas.FillVertical(Everywhere, cloth, print, 0f, Height);
-                canvas.Fill(Tile((_, y) => MathF.Abs(y - 3f) - 1.2f, Width, 12f, dy: 30f), new Vector4(1f, 1f, 1f, 0.5f));
+                canvas.Fill(Tile(Shape.Unbounded((_, y) => MathF.Abs(y - 3f) - 1.2f), Width, 12f, dy: 30f), new Vector4(1f, 1f, 1f, 0.5f));
                 break;
             case DressPattern.Jersey:
-                canvas.Fill((_, y) => MathF.Abs(y - 30f) - 9f, print);
-                canvas.Fill((_, y) => MathF.Abs(y - 30f) - 2f, cloth);
+                canvas.Fill(Shape.Unbounded((_, y) => MathF.Abs(y - 30f) - 9f), print);
+                canvas.Fill(Shape.Unbounded((_, y) => MathF.Abs(y - 30f) - 2f), cloth);
                 canvas.Fill(Tile(Circle(16f, 8f, 3f), 32f, 64f, dy: 46f), print);
                 break;
         }
     }
-
-    private static float Everywhere(float x, float y) => -1f;
 
     private static float Wrap(float value, float period)
     {
@@ -93,7 +91,7 @@ public static class DressPatternPainter
 
     /// <summary>Repeats a shape drawn in one cell over the whole canvas, shifted by (dx, dy).</summary>
     private static Shape Tile(Shape cell, float periodX, float periodY, float dx = 0f, float dy = 0f) =>
-        (x, y) => cell(Wrap(x - dx, periodX), Wrap(y - dy, periodY));
+        Shape.Unbounded((x, y) => cell.Distance(Wrap(x - dx, periodX), Wrap(y - dy, periodY)));
 
     private static Shape Star(float cx, float cy, float outer, float inner)
     {

@@ -98,7 +98,7 @@ public static class HudArt
         var parts = new List<Shape> { Polygon(points.Where((_, i) => i % 2 == 1).ToArray()) };
         for (var i = 0; i < 10; i += 2) parts.Add(Polygon(points[(i + 9) % 10], points[i], points[(i + 1) % 10]));
         var star = Union([.. parts]);
-        Outlined(c, (x, y) => star(x, y) - 2f, color);
+        Outlined(c, Grow(star, 2f), color);
         c.Fill(Ellipse(54, 52, 12, 7), new Vector4(1, 1, 1, 0.4f));
     }
 
@@ -157,7 +157,7 @@ public static class HudArt
     private static void Outlined(PixelCanvas c, Shape shape, string fill)
     {
         c.Soft(Offset(shape, 0, 5), Shade, 4f);
-        c.Fill((x, y) => shape(x, y) - 5f, Ink);
+        c.Fill(Grow(shape, 5f), Ink);
         c.Fill(shape, Hex(fill));
     }
 
@@ -165,6 +165,6 @@ public static class HudArt
     {
         var canvas = new PixelCanvas(Size, Size);
         recipe(canvas);
-        return new Sprite(Texture2D.FromPixels(Size, Size, canvas.ToRgba8(), name), name);
+        return new Sprite(canvas.ToTexture(name), name);
     }
 }

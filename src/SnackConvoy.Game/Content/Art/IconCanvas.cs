@@ -19,8 +19,8 @@ internal sealed class IconCanvas(int width, int height)
     /// <summary>Shadow and outline for the whole symbol at once, so overlapping parts share one outline.</summary>
     public void Backing(Shape symbol, float outline = 4f)
     {
-        Canvas.Fill(Offset((x, y) => symbol(x, y) - outline, 0, 3), Hex(Palette.Black, 0.3f));
-        Canvas.Fill((x, y) => symbol(x, y) - outline, Ink);
+        Canvas.Fill(Offset(Grow(symbol, outline), 0, 3), Hex(Palette.Black, 0.3f));
+        Canvas.Fill(Grow(symbol, outline), Ink);
     }
 
     public void Fill(Shape shape, string hex, float alpha = 1f) => Canvas.Fill(shape, Hex(hex, alpha));
@@ -29,5 +29,5 @@ internal sealed class IconCanvas(int width, int height)
         Canvas.FillVertical(shape, Hex(top), Hex(bottom), y0, y1);
 
     public Sprite ToSprite(string name, Vector4 border = default) =>
-        new(Texture2D.FromPixels(width, height, Canvas.ToRgba8(), name), name, border);
+        new(Canvas.ToTexture(name), name, border);
 }

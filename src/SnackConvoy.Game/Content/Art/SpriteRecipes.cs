@@ -157,7 +157,7 @@ public static class SpriteRecipes
     {
         const int width = 8, height = 128;
         var canvas = new PixelCanvas(width, height);
-        canvas.FillVertical((_, _) => -1f, Hex(top), Hex(bottom), 0, height);
+        canvas.FillVertical(Everywhere, Hex(top), Hex(bottom), 0, height);
         return ToSprite(canvas, name);
     }
 
@@ -168,12 +168,12 @@ public static class SpriteRecipes
         var canvas = new PixelCanvas(size, size);
         var shape = symbol(size);
         canvas.Fill(Offset(shape, 0, 3), Hex(Palette.Black, 0.3f));
-        canvas.Fill((x, y) => shape(x, y) - 4f, Outline);
+        canvas.Fill(Grow(shape, 4f), Outline);
         canvas.Fill(shape, on ? Hex(Palette.White) : Hex(Palette.Silver));
         if (!on)
         {
             var bar = Capsule(size * 0.18f, size * 0.82f, size * 0.82f, size * 0.18f, size * 0.055f);
-            canvas.Fill((x, y) => bar(x, y) - 4f, Outline);
+            canvas.Fill(Grow(bar, 4f), Outline);
             canvas.Fill(bar, Hex("FF4D4D"));
         }
         return ToSprite(canvas, name);
@@ -184,5 +184,5 @@ public static class SpriteRecipes
     private static Vector4 Darken(Vector4 c, float k) => new(c.X * (1 - k), c.Y * (1 - k), c.Z * (1 - k), c.W);
 
     private static Sprite ToSprite(PixelCanvas canvas, string name, Vector4 border = default) =>
-        new(Texture2D.FromPixels(canvas.Width, canvas.Height, canvas.ToRgba8(), name), name, border);
+        new(canvas.ToTexture(name), name, border);
 }

@@ -57,7 +57,7 @@ public static class StoreArt
         canvas.Soft(ring, Hex("FFB800", 0.7f), 6f);
         canvas.Fill(ring, Hex(Palette.Butter));
         canvas.Fill(Band(RoundedRect(8, 8, size - 16, size - 16, radius), 2f), Hex(Palette.White, 0.8f));
-        return new Sprite(Texture2D.FromPixels(size, size, canvas.ToRgba8(), "Card_Highlight"), "Card_Highlight", new Vector4(radius + 10));
+        return new Sprite(canvas.ToTexture("Card_Highlight"), "Card_Highlight", new Vector4(radius + 10));
     }
 
     // The coin counters' pill: the cream of the menu panels with their darker rim and a soft shadow.
@@ -70,7 +70,7 @@ public static class StoreArt
         canvas.Fill(pill, Hex(Palette.Caramel));
         var face = RoundedRect(10, 8, width - 20, height - 22, (height - 22) / 2f);
         canvas.FillVertical(face, Hex("FFFBEF"), Hex("FFEBC2"), 8, height - 14);
-        return new Sprite(Texture2D.FromPixels(width, height, canvas.ToRgba8(), "Pill_Counter"), "Pill_Counter", new Vector4(30, 24, 30, 24));
+        return new Sprite(canvas.ToTexture("Pill_Counter"), "Pill_Counter", new Vector4(30, 24, 30, 24));
     }
 
     private static Sprite PaintPill(string name, string color, float alpha)
@@ -80,6 +80,6 @@ public static class StoreArt
         var pill = RoundedRect(2, 2, width - 4, height - 4, (height - 4) / 2f);
         canvas.Fill(pill, Hex(color, alpha));
         canvas.Fill(Intersect(pill, HalfPlane(0, height / 2f, 0, 1)), Hex(Palette.White, 0.12f));
-        return new Sprite(Texture2D.FromPixels(width, height, canvas.ToRgba8(), name), name, new Vector4(height / 2f));
+        return new Sprite(canvas.ToTexture(name), name, new Vector4(height / 2f));
     }
 }

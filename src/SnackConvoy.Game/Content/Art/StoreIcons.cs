@@ -127,7 +127,7 @@ public static class StoreIcons
         return icon.ToSprite(name);
     }
 
-    internal static PixelCanvas.Shape ShirtShape(float c) => Union(
+    internal static Shape ShirtShape(float c) => Union(
         Polygon(new(c * 0.3f, c * 0.2f), new(c * 0.7f, c * 0.2f), new(c * 0.72f, c * 0.86f), new(c * 0.28f, c * 0.86f)),
         Polygon(new(c * 0.3f, c * 0.2f), new(c * 0.08f, c * 0.38f), new(c * 0.18f, c * 0.52f), new(c * 0.32f, c * 0.42f)),
         Polygon(new(c * 0.7f, c * 0.2f), new(c * 0.92f, c * 0.38f), new(c * 0.82f, c * 0.52f), new(c * 0.68f, c * 0.42f)));

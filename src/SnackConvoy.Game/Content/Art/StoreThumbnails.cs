@@ -12,7 +12,10 @@ public static class StoreThumbnails
     private const float C = Size;
 
     /// <summary>A shirt cut from the dress texture itself, so the card shows exactly what the figure wears.</summary>
-    public static Sprite DressSwatch(Texture2D dress, string name)
+    public static Sprite DressSwatch(Texture2D dress, string name) =>
+        new(PixelCanvas.Painted(name, Size, Size, () => PaintSwatch(dress)), name);
+
+    private static byte[] PaintSwatch(Texture2D dress)
     {
         var shirt = StoreIcons.ShirtShape(C);
         var icon = new IconCanvas(Size, Size);
@@ -21,7 +24,7 @@ public static class StoreThumbnails
         for (var y = 0; y < Size; y++)
             for (var x = 0; x < Size; x++)
             {
-                var coverage = Math.Clamp(0.5f - shirt(x + 0.5f, y + 0.5f), 0f, 1f);
+                var coverage = Math.Clamp(0.5f - shirt.Distance(x + 0.5f, y + 0.5f), 0f, 1f);
                 if (coverage <= 0f) continue;
                 // Half-size print, so a card shows a few repeats as on the body; a touch of shade towards the hem.
                 var tx = (int)(x * 1.2f) % dress.width;
@@ -33,7 +36,7 @@ public static class StoreThumbnails
                     pixels[i + k] = (byte)(pixels[i + k] + (dress.Pixels[t + k] * shade - pixels[i + k]) * coverage);
                 pixels[i + 3] = (byte)Math.Max(pixels[i + 3], 255 * coverage);
             }
-        return new Sprite(Texture2D.FromPixels(Size, Size, pixels, name), name);
+        return pixels;
     }
 
     /// <summary>A little dancer caught mid-move: arms and legs at the dance's own angles.</summary>

@@ -75,9 +75,9 @@ public static class PreviewStageBuilder
     {
         const int size = 64;
         var canvas = new PixelCanvas(size, size);
-        canvas.FillVertical((_, _) => -1f, Hex("7C5CFF"), Hex(Palette.Blue), 0, size);
+        canvas.FillVertical(Everywhere, Hex("7C5CFF"), Hex(Palette.Blue), 0, size);
         canvas.Soft(Circle(size * 0.4f, size * 0.55f, size * 0.1f), Hex("FFE9A8", 0.8f), size * 0.16f);
-        return Texture2D.FromPixels(size, size, canvas.ToRgba8(), "Preview_Backdrop");
+        return canvas.ToTexture("Preview_Backdrop");
     }
 
     private static Texture2D PaintShadow()
@@ -85,6 +85,6 @@ public static class PreviewStageBuilder
         const int size = 64;
         var canvas = new PixelCanvas(size, size);
         canvas.Soft(Circle(size / 2f, size / 2f, size * 0.22f), Hex(Palette.Black, 0.45f), size * 0.18f);
-        return Texture2D.FromPixels(size, size, canvas.ToRgba8(), "Preview_Shadow");
+        return canvas.ToTexture("Preview_Shadow");
     }
 }

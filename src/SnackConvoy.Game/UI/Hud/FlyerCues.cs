@@ -11,6 +11,7 @@ namespace SnackConvoy.Game.UI.Hud;
 public sealed class FlyerCues : Behaviour
 {
     private readonly HashSet<IZombie> _praised = new(ReferenceEqualityComparer.Instance);
+    private readonly List<GameObject> _enemies = [];
     private bool _completeShown;
     private bool _failedShown;
 
@@ -20,7 +21,8 @@ public sealed class FlyerCues : Behaviour
         var screens = ScreenContainer.Instance;
         if (!gamePlay.IsAlive() || !screens.IsAlive()) return;
 
-        foreach (var enemy in GameObject.FindGameObjectsWithTag(Tags.Enemy))
+        GameObject.FindGameObjectsWithTag(Tags.Enemy, _enemies);
+        foreach (var enemy in _enemies)
             if (enemy.GetComponent<IZombie>() is { HasBlasted: true } zombie && _praised.Add(zombie))
                 gamePlay.EnableFlyerText("");
         _praised.RemoveWhere(z => !z.gameObject.IsAlive());
