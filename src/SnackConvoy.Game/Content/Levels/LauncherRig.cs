@@ -121,6 +121,16 @@ internal static class LauncherRig
         var aim = new GameObject("Aim", launcher.transform, new Vector3(0f, 0.14f, 1.3f));
         aim.transform.localRotation = Rotation.Euler(AimDip, 0f, 0f);
         if (!withArc) return (launcher, aim);
+        Arc(aim, launcher.transform, color, launchSpeed);
+        return (launcher, aim);
+    }
+
+    /// <summary>
+    /// The aiming arc drawn from <paramref name="aim"/> in the launcher's colour, with its ground crosshair under
+    /// <paramref name="crosshairParent"/>; it aims along the object's forward axis unless told otherwise.
+    /// </summary>
+    public static TrajectoryPredictor3D Arc(GameObject aim, Transform crosshairParent, Color color, float launchSpeed)
+    {
         var line = aim.AddComponent<LineRenderer>();
         line.startWidth = 0.3f;
         line.endWidth = 0.16f;
@@ -128,7 +138,7 @@ internal static class LauncherRig
         line.endColor = color;
         line.alwaysOnTop = true;
 
-        var crosshair = new GameObject("Crosshair", launcher.transform, Vector3.Zero);
+        var crosshair = new GameObject("Crosshair", crosshairParent, Vector3.Zero);
         crosshair.AddComponent<MeshFilter>().mesh = FoodMeshes.Crosshair;
         crosshair.AddComponent<MeshRenderer>().sharedMaterial = new Material(Color.white, "Crosshair") { unlit = true };
 
@@ -139,7 +149,7 @@ internal static class LauncherRig
         arc.crosshair = crosshair;
         arc.layersToHit = LevelLayers.ArcStops;
         arc.xAxisForward = false;
-        return (launcher, aim);
+        return arc;
     }
 
     // The label starts at the full count; the launcher counts it down from there.

@@ -55,22 +55,8 @@ internal static class PracticeYardProps
         Body(stone, 2f).collisionDetectionMode = CollisionDetectionMode.Continuous;
         stone.AddComponent<SphereCollider>().radius = 0.35f;
 
-        var line = stone.AddComponent<LineRenderer>();
-        line.startWidth = 0.25f;
-        line.endWidth = 0.12f;
-        line.startColor = Color.white;
-        line.endColor = Palette.Tomato;
-        line.alwaysOnTop = true;
-        var crosshair = new GameObject("Crosshair", level, Vector3.Zero);
-        crosshair.AddComponent<MeshFilter>().mesh = FoodMeshes.Crosshair;
-        crosshair.AddComponent<MeshRenderer>().sharedMaterial = new Material(Color.white, "Crosshair") { unlit = true };
-        var arc = stone.AddComponent<TrajectoryPredictor3D>();
-        arc.velocity = StoneSpeed;
-        arc.timeBetweenPoints = 0.03f;
-        arc.maxNumberOfPoints = 80;
-        arc.crosshair = crosshair;
-        arc.layersToHit = LevelLayers.ArcStops;
-        arc.xAxisForward = true;
+        // The catapult lets go along the stone's own x axis, so its arc is drawn that way.
+        LauncherRig.Arc(stone, level, Palette.Tomato, StoneSpeed).xAxisForward = true;
 
         var launch = stone.AddComponent<Launch>();
         launch.velocity = StoneSpeed;
