@@ -1,5 +1,4 @@
 using SnackConvoy.Engine;
-using SnackConvoy.Game.Level;
 
 namespace SnackConvoy.Game.Level.Props;
 
