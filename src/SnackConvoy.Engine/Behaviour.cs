@@ -18,6 +18,9 @@ namespace SnackConvoy.Engine;
 public abstract class Behaviour : Component
 {
     internal bool Started;
+
+    /// <summary>Never to start: its object was destroyed before its first frame.</summary>
+    internal bool Doomed => !Started && gameObject.DestroyPendingInHierarchy;
     internal readonly int[] LoopSlots = [-1, -1, -1, -1];
     internal FrameHooks Hooks => FrameHooks.Of(GetType());
 

@@ -50,6 +50,20 @@ public sealed class GameObject
     /// <summary>Set while a template is being built: its components wake when the whole hierarchy exists.</summary>
     internal bool PendingWake { get; set; }
 
+    /// <summary>Set when the object is to be removed at the end of this frame.</summary>
+    internal bool DestroyPending { get; private set; }
+
+    /// <summary>True when this object or one above it is to be removed at the end of this frame.</summary>
+    internal bool DestroyPendingInHierarchy
+    {
+        get
+        {
+            for (var t = transform; t is not null; t = t.parent)
+                if (t.gameObject.DestroyPending) return true;
+            return false;
+        }
+    }
+
     /// <summary>Kept when the scene is loaded again.</summary>
     public bool SurvivesSceneLoad { get; internal set; }
 
@@ -228,9 +242,28 @@ public sealed class GameObject
         GameRuntime.Current.Building.Instantiate(template, parent, (position, rotation));
 
     /// <summary>Destroys the object at the end of this frame, or after <paramref name="seconds"/> of game time.</summary>
+    /// <remarks>
+    /// A behaviour below it that has not started yet (the object is destroyed during its own creation step) never
+    /// starts: it gets no <c>Start</c>, no update, no contact and no timed or delayed call before it goes.
+    /// </remarks>
     public static void Destroy(GameObject? obj, float seconds = 0f)
     {
-        if (obj.IsAlive()) obj.Runtime.Destruction.Schedule(obj, seconds);
+        if (!obj.IsAlive()) return;
+        obj.Runtime.Destruction.Schedule(obj, seconds);
+        if (seconds > 0f || obj.DestroyPending) return;
+        obj.DestroyPending = true;
+        obj.StopUnstarted();
+    }
+
+    private void StopUnstarted()
+    {
+        foreach (var component in _components)
+        {
+            if (component is not Behaviour { Started: false } behaviour) continue;
+            Runtime.Coroutines.StopAll(behaviour);
+            Runtime.Invokes.CancelAll(behaviour);
+        }
+        foreach (var child in transform.Children) child.gameObject.StopUnstarted();
     }
 
     public static void Destroy(Component? component)

@@ -58,6 +58,9 @@ public sealed class GameRuntime
     /// <summary>The game's dice; a host that wants other chances reseeds them before the game starts.</summary>
     public Mathematics.GameRandom Random { get; } = new(DefaultSeed);
 
+    /// <summary>What the game has to tell the player about its own troubles; the host shows it.</summary>
+    public Logging.PlayerNotices Notices { get; } = new();
+
     /// <summary>Draws the scene; the headless host leaves it empty.</summary>
     public IRenderPass? Renderer { get; set; }
 
@@ -166,7 +169,7 @@ public sealed class GameRuntime
         {
             foreach (var behaviour in pending.ToArray())
             {
-                if (behaviour.Started || !behaviour.isActiveAndEnabled) continue;
+                if (behaviour.Started || !behaviour.isActiveAndEnabled || behaviour.Doomed) continue;
                 behaviour.Started = true;
                 Guard(behaviour, behaviour.RunStart);
             }

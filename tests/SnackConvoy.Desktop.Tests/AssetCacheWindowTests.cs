@@ -20,7 +20,7 @@ public sealed class AssetCacheWindowTests : IDisposable
     {
         var cold = Start("cold");
         Assert.True(cold.ExitCode == 0, cold.ToString());
-        var files = Directory.GetFiles(_folder.PathOf("cache/SnackConvoy"), "*.bin");
+        var files = Directory.GetFiles(_folder.PathOf("cache/SnackConvoy"), "*.bin", SearchOption.AllDirectories);
         Assert.NotEmpty(files);
 
         var warm = Start("warm");

@@ -35,7 +35,7 @@ public sealed class AutoplayArgumentsTests : IDisposable
     [Theory]
     [InlineData(new[] { "--autoplay", "draw" }, "--autoplay 'draw' must be win or lose")]
     [InlineData(new[] { "--levels", "2" }, "--levels needs --autoplay")]
-    [InlineData(new[] { "--autoplay", "win", "--levels", "0" }, "--levels 0 must be at least 1")]
+    [InlineData(new[] { "--autoplay", "win", "--levels", "0" }, "--levels '0' must be a whole number in 1..2147483647")]
     public void Mistakes_are_one_line_and_exit_code_2(string[] args, string message)
     {
         var (code, options, error) = Run(args);

@@ -58,6 +58,21 @@ public sealed class CommandLineTests : IDisposable
         Assert.DoesNotContain("   at ", error);
     }
 
+    [Theory]
+    [InlineData("--frames", "99999999999", "--frames '99999999999' must be a whole number in 1..2147483647")]
+    [InlineData("--width", "1e3", "--width '1e3' must be a whole number in 160..16384")]
+    [InlineData("--levels", "-1", "--levels '-1' must be a whole number in 1..2147483647")]
+    [InlineData("--frames", "\u001b[2J", "--frames '\\x1B[2J' must be a whole number")]
+    public void A_number_out_of_range_says_the_range_in_words(string option, string value, string message)
+    {
+        var (code, _, error) = Run(option, value);
+
+        Assert.Equal(2, code);
+        Assert.Contains(message, error);
+        Assert.DoesNotContain("System.", error);
+        Assert.DoesNotContain("\u001b", error);
+    }
+
     [Fact]
     public void The_game_leaves_the_benchmark_options_to_the_window_benchmark()
     {

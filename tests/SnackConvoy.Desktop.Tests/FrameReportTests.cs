@@ -48,6 +48,32 @@ public class FrameReportTests
     }
 
     [Theory]
+    [InlineData(new long[] { 5000, 96, 96, 7000 }, 96)] // exact below 4 KB, whole words
+    [InlineData(new long[] { 0, 10_000, 12_000, 900 }, 8192)] // above it, the power of two below
+    [InlineData(new long[] { 0, 1, 2 }, 8)]
+    public void The_steady_allocation_is_the_median_of_the_frames_after_the_first(long[] bytes, long expected)
+    {
+        var report = new FrameReport();
+        foreach (var b in bytes) report.AddFrame(1.0, b);
+        Assert.Equal(expected, report.AllocBytesPerFrame);
+    }
+
+    [Theory]
+    [InlineData(new[] { 16.6667 }, 16.7)]
+    [InlineData(new[] { 0.0004, 0.0004 }, 0.0)]
+    [InlineData(new[] { 12345.0 }, 10000.0)]
+    [InlineData(new[] { 9.996 }, 10.0)]
+    [InlineData(new[] { 1.0, 2.0, 3.0, 0.1234 }, 3.0)]
+    public void The_percentile_is_kept_to_three_significant_digits_in_a_fixed_table(double[] frames, double p99)
+    {
+        var report = new FrameReport();
+        foreach (var ms in frames) report.AddFrame(ms);
+
+        Assert.Equal(p99, report.P99Ms, 6);
+        Assert.Equal(frames.Average(), report.AverageMs, 9);
+    }
+
+    [Theory]
     [InlineData("Name:\tgame\nVmPeak:\t  900 kB\nVmHWM:\t   51200 kB\nVmRSS:\t 40000 kB\n", 50.0)]
     [InlineData("Name:\tgame\n", 0.0)]
     [InlineData("VmHWM:\tlots kB\n", 0.0)]

@@ -61,6 +61,9 @@ public class ScriptParserTests
     [InlineData("screenshot /tmp/out.png", 1, "relative path")]
     [InlineData("screenshot shot.bmp", 1, "must end in .png")]
     [InlineData("wait 1\n\nquit now", 3, "no arguments")]
+    [InlineData("wait 1\n\u001b[31mred\u0007", 2, "unknown action '\\x1B[31mred\\x07'")]
+    [InlineData("\u009b2J", 1, "unknown action '\\x9B2J'")]
+    [InlineData("\u202eclik", 1, "unknown action '\\u{202E}clik'")]
     public void Rejects_a_bad_line_with_its_number(string script, int line, string message)
     {
         var error = Assert.Throws<ScriptParseException>(() => ScriptParser.Parse(script));

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using SnackConvoy.Game.Profile;
 
 namespace SnackConvoy.Desktop.Tests;
 
@@ -76,7 +77,7 @@ public sealed class ShellWindowTests : IDisposable
     }
 
     [Fact]
-    public void A_damaged_user_save_logs_one_error_and_is_byte_for_byte_unchanged_after_quitting()
+    public void A_damaged_user_save_is_kept_aside_said_on_screen_and_the_game_saves_afresh()
     {
         Directory.CreateDirectory(PathOf("data"));
         byte[] damaged = [.. "U2FsdGVkX1+damaged+save+text"u8, 0x00, 0xFF, .. "=="u8];
@@ -85,17 +86,23 @@ public sealed class ShellWindowTests : IDisposable
         var run = Play("""
             wait 0.3
             expect-active StartScreen
-            click Button_Start
-            wait 1.2
-            expect-active GamePlayScreen
+            click Button_Store
+            click StoreScreen/Button_CoinPlus
+            wait 0.2
             quit
             """, "--report", PathOf("report.json"));
 
         Assert.True(run.ExitCode == 0, run.ToString());
-        Assert.Equal(damaged, File.ReadAllBytes(PathOf("data/UserData.xml")));
-        var errors = File.ReadAllLines(PathOf("data/logs/game.log")).Where(l => l.Contains(" ERROR ")).ToList();
-        var error = Assert.Single(errors);
+        var copy = Assert.Single(Directory.GetFiles(PathOf("data"), "UserData.xml.damaged-*"));
+        Assert.Equal(damaged, File.ReadAllBytes(copy));
+        DataEncryptor.UseKey(SaveKeySetting.Resolve(Path.GetDirectoryName(GameProcess.Executable)!));
+        Assert.Contains("<CoinValue value=\"1000\"", DataEncryptor.Decrypt(File.ReadAllText(PathOf("data/UserData.xml"))));
+        var log = File.ReadAllLines(PathOf("data/logs/game.log"));
+        var error = Assert.Single(log, l => l.Contains(" ERROR "));
         Assert.Contains("UserData.xml cannot be read", error);
+        Assert.Contains(log, l => l.Contains("notice shown: ") && l.Contains(copy));
+        Assert.Single(run.Stderr.Split('\n'), l => l.Contains("UserData.xml"));
+        Assert.DoesNotContain("   at ", run.Stderr);
         using var report = JsonDocument.Parse(File.ReadAllText(PathOf("report.json")));
         Assert.Equal(1, report.RootElement.GetProperty("errors").GetInt32());
     }

@@ -19,9 +19,8 @@ public static class AutoplayArguments
         {
             "win" => AutoplayMode.Win,
             "lose" => AutoplayMode.Lose,
-            _ => throw new CommandLine.UsageException($"--autoplay '{mode}' must be win or lose"),
+            _ => throw new CommandLine.UsageException($"--autoplay '{Scripting.Printable.Escape(mode)}' must be win or lose"),
         };
-        if (levels is < 1) throw new CommandLine.UsageException($"--levels {levels} must be at least 1");
         if (hasScript) throw new CommandLine.UsageException("--autoplay and --script both want the pointer; use one of them");
         return new AutoplayOptions(parsed, levels);
     }

@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Invocation;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using SnackConvoy.Desktop.Scripting;
 
 namespace SnackConvoy.Desktop.Hosting;
 
@@ -26,6 +27,7 @@ public static class CommandLine
         Description = "Window width in pixels.",
         HelpName = "W",
         DefaultValueFactory = _ => 1280,
+        CustomParser = result => WholeNumber(result, 160, 16384),
     };
 
     private static readonly Option<int> HeightOption = new("--height")
@@ -33,6 +35,7 @@ public static class CommandLine
         Description = "Window height in pixels.",
         HelpName = "H",
         DefaultValueFactory = _ => 720,
+        CustomParser = result => WholeNumber(result, 120, 16384),
     };
 
     private static readonly Option<bool> FullscreenOption = new("--fullscreen")
@@ -50,12 +53,14 @@ public static class CommandLine
     {
         Description = "Seed the game's dice with N, so that a scripted run plays the same every time (default: a new seed each run).",
         HelpName = "N",
+        CustomParser = result => WholeNumber(result, int.MinValue, int.MaxValue),
     };
 
     private static readonly Option<int?> FramesOption = new("--frames")
     {
         Description = "Quit after this many frames.",
         HelpName = "N",
+        CustomParser = result => WholeNumber(result, 1, int.MaxValue),
     };
 
     private static readonly Option<string?> ScreenshotOption = new("--screenshot")
@@ -86,6 +91,7 @@ public static class CommandLine
     {
         Description = Autoplay.AutoplayArguments.LevelsHelp,
         HelpName = "N",
+        CustomParser = result => WholeNumber(result, 1, int.MaxValue),
     };
 
     private static readonly Option<string?> LevelKindOption = new("--level-kind")
@@ -98,12 +104,14 @@ public static class CommandLine
     {
         Description = "Draw the N meshes of --bench-scene with plain Raylib calls instead of the game, for comparing frame cost.",
         Hidden = true,
+        CustomParser = result => WholeNumber(result, 0, 100_000),
     };
 
     private static readonly Option<int?> BenchSceneOption = new("--bench-scene")
     {
         Description = "Open a scene of N mixed meshes in view and no UI instead of the game, for pricing the renderer.",
         Hidden = true,
+        CustomParser = result => WholeNumber(result, 1, 100_000),
     };
 
     private static readonly Option<string?> WriteIconOption = new("--write-icon")
@@ -112,6 +120,17 @@ public static class CommandLine
         HelpName = "FILE",
         Hidden = true,
     };
+
+    /// <summary>A whole number in its range, or the range said in words (never the parser's type names).</summary>
+    private static int WholeNumber(ArgumentResult result, int min, int max)
+    {
+        var token = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (long.TryParse(token, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) && value >= min && value <= max)
+            return (int)value;
+        var name = (result.Parent as OptionResult)?.Option.Name ?? "the value";
+        result.AddError($"{name} '{Printable.Escape(token)}' must be a whole number in {min}..{max}");
+        return min;
+    }
 
     public static RootCommand Build(Func<DesktopOptions, int> run)
     {
@@ -165,8 +184,6 @@ public static class CommandLine
         var levelKind = LevelKind(result.GetValue(LevelKindOption));
         var width = result.GetValue(WidthOption);
         var height = result.GetValue(HeightOption);
-        if (width is < 160 or > 16384) throw new UsageException($"--width {width} is out of range 160..16384");
-        if (height is < 120 or > 16384) throw new UsageException($"--height {height} is out of range 120..16384");
 
         float? fixedDt = null;
         if (result.GetValue(FixedDtOption) is { } dtText)
@@ -177,11 +194,8 @@ public static class CommandLine
         }
 
         var frames = result.GetValue(FramesOption);
-        if (frames is < 1) throw new UsageException($"--frames {frames} must be at least 1");
         var bench = result.GetValue(BenchPlainOption);
-        if (bench is < 0 or > 100_000) throw new UsageException($"--bench-plain {bench} is out of range 0..100000");
         var benchScene = result.GetValue(BenchSceneOption);
-        if (benchScene is < 1 or > 100_000) throw new UsageException($"--bench-scene {benchScene} is out of range 1..100000");
         if (bench is not null && benchScene is not null) throw new UsageException("--bench-plain and --bench-scene are two separate runs");
 
         var autoplay = Autoplay.AutoplayArguments.Parse(result.GetValue(AutoplayOption), result.GetValue(LevelsOption),

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Raylib_cs;
 using SnackConvoy.Desktop.Audio;
 using SnackConvoy.Desktop.Input;
+using SnackConvoy.Desktop.Overlay;
 using SnackConvoy.Desktop.Rendering;
 using SnackConvoy.Desktop.Scripting;
 using SnackConvoy.Desktop.Services;
@@ -78,16 +79,18 @@ public sealed class DesktopHost
 
     private int RunGame(IAudioBackend audio)
     {
+        using var popup = new NoticePopup();
         SceneRenderer? renderer = null;
         var launcher = new ProcessLauncher();
         var dataFolder = new DiskDataFolder(_options.DataDir);
         var notifications = new DesktopNotifications(dataFolder.Root, launcher, timers: UserTimers.Detect(launcher, dataFolder.Root));
         GameRuntime? runtime = null;
         var capture = new DesktopScreenCapture(dataFolder, () => runtime?.CurrentPhase ?? FramePhase.Idle);
+        var preferences = new JsonFilePreferences(Path.Combine(dataFolder.Root, "prefs.json"));
         var services = new DeviceServices
         {
             Audio = audio,
-            Preferences = new JsonFilePreferences(Path.Combine(dataFolder.Root, "prefs.json")),
+            Preferences = preferences,
             DataFolder = dataFolder,
             Resources = new ResourceRegistry(),
             Vibrator = new DesktopVibrator((seconds, strength) => renderer?.Shake(seconds, strength)),
@@ -100,6 +103,7 @@ public sealed class DesktopHost
         };
         runtime = new GameRuntime(services);
         AssetCache.Shared ??= new AssetCache(AssetCache.UserFolder("SnackConvoy"), GameBoot.ContentVersion);
+        if (preferences.DamageNotice is { } damaged) runtime.Notices.Post(damaged);
 
         using (renderer = new SceneRenderer())
         {
@@ -112,7 +116,7 @@ public sealed class DesktopHost
             _start.Open(runtime);
             FaultGuard.Run(renderer, "Prepare", () => renderer.Prepare(runtime));
             _report.SceneBuildMs = build.Elapsed.TotalMilliseconds;
-            var code = Loop(runtime, audio as RaylibAudioBackend, notifications, capture);
+            var code = Loop(runtime, audio as RaylibAudioBackend, notifications, capture, popup);
             // Closing by any road (window, frame count, script) gives the game its last word, e.g. to plan reminders.
             runtime.Quit();
             var summary = $"{_report.Frames} frames, {_report.AverageMs:0.000} ms a frame on average, {timed.AverageMs:0.000} ms of it in the renderer; {renderer.MeshesDrawn} meshes in the last frame";
@@ -123,7 +127,7 @@ public sealed class DesktopHost
     }
 
     private int Loop(GameRuntime runtime, RaylibAudioBackend? audio, DesktopNotifications notifications,
-        DesktopScreenCapture capture)
+        DesktopScreenCapture capture, NoticePopup popup)
     {
         var window = new WindowInput();
         var feeder = new InputFeeder();
@@ -178,6 +182,8 @@ public sealed class DesktopHost
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             Raylib.BeginDrawing();
             runtime.Tick(_options.FixedDt ?? realDt);
+            popup.Advance(runtime.Notices, realDt);
+            popup.Draw(scale);
             cursor.Update(runtime);
             capture.AfterDraw();
             if (script?.ScreenshotThisFrame is { } shot) Save(shot);

@@ -6,54 +6,110 @@ namespace SnackConvoy.Desktop.Hosting;
 /// Frame timings for <c>--report</c>. A frame's time is the work it did (update, draw, swap), not the time
 /// it spent waiting for vsync or a frame cap, so the figure says what the game costs, not what the monitor allows.
 /// </summary>
+/// <remarks>
+/// It holds a fixed amount however long the game runs: a count, a sum and a histogram of frame times to three
+/// significant digits (so the 99th percentile is within 0.5 % of the exact one), and a histogram of the bytes each
+/// frame allocated, not lists that grow every frame.
+/// </remarks>
 public sealed class FrameReport
 {
-    private readonly List<double> _frameMs = new(4096);
-    private readonly List<long> _frameBytes = new(4096);
+    // Buckets of three significant digits over 0.001 ms to 10 s: 900 a decade.
+    private const int LowestDecade = -3, Decades = 7, PerDecade = 900;
 
-    public int Frames => _frameMs.Count;
+    // Allocations are whole 8-byte words: exact up to 4 KB a frame, then by powers of two.
+    private const int ExactByteBuckets = 512, ByteWord = 8;
+
+    private readonly int[] _histogram = new int[Decades * PerDecade + 2];
+    private readonly int[] _byteHistogram = new int[ExactByteBuckets + 64];
+    private double _sumMs;
+
+    public int Frames { get; private set; }
     public double? StartupMs { get; set; }
 
     /// <summary>From the scene load to its fonts and first textures ready, before the first frame.</summary>
     public double? SceneBuildMs { get; set; }
 
     /// <summary>The first frame's work: what is left for it after the scene build.</summary>
-    public double FirstFrameMs => _frameMs.Count == 0 ? 0 : _frameMs[0];
+    public double FirstFrameMs { get; private set; }
 
-    /// <summary>
-    /// The median of the bytes a frame allocated on the game's thread, the first frame left out: what a steady frame
-    /// costs the collector.
-    /// </summary>
+    public void AddFrame(double milliseconds, long allocatedBytes = 0)
+    {
+        if (Frames == 0) FirstFrameMs = milliseconds;
+        // The first frame makes what the rest reuse; a steady frame's cost is what the collector sees later.
+        else _byteHistogram[ByteBucket(allocatedBytes)]++;
+        Frames++;
+        _sumMs += milliseconds;
+        _histogram[Bucket(milliseconds)]++;
+    }
+
+    /// <summary>The median of the bytes a frame allocated on the game's thread, the first frame left out.</summary>
     public long AllocBytesPerFrame
     {
         get
         {
-            if (_frameBytes.Count < 2) return _frameBytes.Count == 0 ? 0 : _frameBytes[0];
-            var sorted = _frameBytes.Skip(1).ToArray();
-            Array.Sort(sorted);
-            return sorted[sorted.Length / 2];
+            var counted = Frames - 1;
+            if (counted <= 0) return 0;
+            var rank = (counted + 1) / 2;
+            var seen = 0;
+            for (var i = 0; i < _byteHistogram.Length; i++)
+            {
+                seen += _byteHistogram[i];
+                if (seen >= rank) return BytesOf(i);
+            }
+            return BytesOf(_byteHistogram.Length - 1);
         }
     }
 
-    public void AddFrame(double milliseconds, long allocatedBytes = 0)
+    private static int ByteBucket(long bytes)
     {
-        _frameMs.Add(milliseconds);
-        _frameBytes.Add(allocatedBytes);
+        if (bytes <= 0) return 0;
+        var words = (bytes + ByteWord - 1) / ByteWord;
+        if (words < ExactByteBuckets) return (int)words;
+        var powerOfTwo = 63 - (int)long.LeadingZeroCount(words);
+        return Math.Min(ExactByteBuckets + powerOfTwo - 9, ExactByteBuckets + 63);
     }
 
-    public double AverageMs => _frameMs.Count == 0 ? 0 : _frameMs.Average();
+    private static long BytesOf(int bucket) =>
+        bucket < ExactByteBuckets ? bucket * ByteWord : ByteWord << (bucket - ExactByteBuckets + 9);
+
+    public double AverageMs => Frames == 0 ? 0 : _sumMs / Frames;
 
     /// <summary>The nearest-rank 99th percentile: 99 % of frames took at most this long.</summary>
     public double P99Ms
     {
         get
         {
-            if (_frameMs.Count == 0) return 0;
-            var sorted = _frameMs.ToArray();
-            Array.Sort(sorted);
-            var rank = (int)Math.Ceiling(0.99 * sorted.Length);
-            return sorted[Math.Clamp(rank - 1, 0, sorted.Length - 1)];
+            if (Frames == 0) return 0;
+            var rank = (int)Math.Ceiling(0.99 * Frames);
+            var seen = 0;
+            for (var i = 0; i < _histogram.Length; i++)
+            {
+                seen += _histogram[i];
+                if (seen >= rank) return ValueOf(i);
+            }
+            return ValueOf(_histogram.Length - 1);
         }
+    }
+
+    // Bucket 0 holds everything below the range, the last one everything above it.
+    private static int Bucket(double ms)
+    {
+        if (!(ms >= Math.Pow(10, LowestDecade))) return 0;
+        var decade = (int)Math.Floor(Math.Log10(ms));
+        if (decade >= LowestDecade + Decades) return Decades * PerDecade + 1;
+        var mantissa = (int)Math.Round(ms / Math.Pow(10, decade - 2));
+        if (mantissa >= 1000) (decade, mantissa) = (decade + 1, 100);
+        if (decade >= LowestDecade + Decades) return Decades * PerDecade + 1;
+        return 1 + (decade - LowestDecade) * PerDecade + (mantissa - 100);
+    }
+
+    private static double ValueOf(int bucket)
+    {
+        if (bucket == 0) return 0;
+        if (bucket > Decades * PerDecade) return Math.Pow(10, LowestDecade + Decades);
+        var decade = LowestDecade + (bucket - 1) / PerDecade;
+        var mantissa = 100 + (bucket - 1) % PerDecade;
+        return Math.Round(mantissa * Math.Pow(10, decade - 2), 6);
     }
 
     public double Fps => AverageMs > 0 ? 1000.0 / AverageMs : 0;

@@ -1,5 +1,6 @@
 using SnackConvoy.Desktop.Scripting;
 using SnackConvoy.Engine.Logging;
+using SnackConvoy.Engine.Services;
 
 namespace SnackConvoy.Desktop.Hosting;
 
@@ -26,6 +27,9 @@ public static class Launch
         Log.AddSink(new LevelFilterSink(new ConsoleLogSink(), LogLevel.Warning));
         Log.AddSink(file);
         Log.Debug(GameVersion.BuildLine);
+        // The player chose this folder, so it is theirs to tighten; the game's own folders inside it are made private.
+        if (PrivateFiles.OthersMayEnter(options.DataDir))
+            Log.Warning($"the data folder {options.DataDir} can be read by other users; 'chmod 700' it to keep the saves private");
         try
         {
             return new DesktopHost(options, start, script).Run();
@@ -62,22 +66,18 @@ public static class Launch
 
     private static IReadOnlyList<ScriptAction> ReadScript(string path)
     {
-        string text;
+        var name = Printable.Escape(Path.GetFileName(path));
         try
         {
-            text = File.ReadAllText(path);
+            return ScriptParser.Parse(ScriptFile.Read(path));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new CommandLine.UsageException($"--script {path}: cannot read it ({e.Message})");
-        }
-        try
-        {
-            return ScriptParser.Parse(text);
+            throw new CommandLine.UsageException($"--script {Printable.Escape(path)}: cannot read it ({e.Message})");
         }
         catch (ScriptParseException e)
         {
-            throw new CommandLine.UsageException($"{Path.GetFileName(path)} line {e.Line}: {e.Message}");
+            throw new CommandLine.UsageException($"{name} line {e.Line}: {e.Message}");
         }
     }
 }

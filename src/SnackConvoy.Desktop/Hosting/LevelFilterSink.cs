@@ -9,4 +9,9 @@ public sealed class LevelFilterSink(ILogSink inner, LogLevel minimum) : ILogSink
     {
         if (level >= minimum) inner.Write(level, message);
     }
+
+    public void Write(LogLevel level, string message, Exception detail)
+    {
+        if (level >= minimum) inner.Write(level, message, detail);
+    }
 }

@@ -58,7 +58,7 @@ public static class ScriptParser
                 ? new ViewAction(line, Target(line, args[0]), new System.Numerics.Vector3(Number(line, args[1]), Number(line, args[2]), Number(line, args[3])))
                 : throw new ScriptParseException(line, "view takes an object name and an offset x y z"),
             "quit" => None(line, verb, args, new QuitAction(line)),
-            _ => throw new ScriptParseException(line, $"unknown action '{verb}'"),
+            _ => throw new ScriptParseException(line, $"unknown action '{Printable.Escape(verb)}'"),
         };
     }
 
@@ -84,27 +84,27 @@ public static class ScriptParser
     private static float Number(int line, string token) =>
         float.TryParse(token, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value)
             ? value
-            : throw new ScriptParseException(line, $"'{token}' is not a number");
+            : throw new ScriptParseException(line, $"'{Printable.Escape(token)}' is not a number");
 
     private static float Seconds(int line, string token)
     {
         var value = Number(line, token);
-        return value is >= 0f and <= 3600f ? value : throw new ScriptParseException(line, $"'{token}' seconds is out of range 0..3600");
+        return value is >= 0f and <= 3600f ? value : throw new ScriptParseException(line, $"'{Printable.Escape(token)}' seconds is out of range 0..3600");
     }
 
     private static int Count(int line, string token) =>
         int.TryParse(token, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value is >= 1 and <= 1_000_000
             ? value
-            : throw new ScriptParseException(line, $"'{token}' is not a frame count 1..1000000");
+            : throw new ScriptParseException(line, $"'{Printable.Escape(token)}' is not a frame count 1..1000000");
 
     private static string Key(int line, string token) =>
         KeyNames.IsKnown(token) ? token
-        : throw new ScriptParseException(line, token.Length == 0 ? "key needs a key name" : $"unknown key '{token}'");
+        : throw new ScriptParseException(line, token.Length == 0 ? "key needs a key name" : $"unknown key '{Printable.Escape(token)}'");
 
     private static string Target(int line, string token)
     {
         var names = token.Split('/');
-        if (names.Any(n => n.Length == 0)) throw new ScriptParseException(line, $"'{token}' has an empty name in its path");
+        if (names.Any(n => n.Length == 0)) throw new ScriptParseException(line, $"'{Printable.Escape(token)}' has an empty name in its path");
         if (token.Any(char.IsControl)) throw new ScriptParseException(line, "object names cannot hold control characters");
         return token;
     }

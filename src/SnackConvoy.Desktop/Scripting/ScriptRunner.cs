@@ -74,7 +74,7 @@ public sealed class ScriptRunner
         KeyAction a => _hand.Key(a.Key),
         HoldAction a => _hand.Hold(a.Key, a.Seconds),
         TypeAction a => _hand.Type(a.Text),
-        ScreenshotAction a => Screenshot(a.Path),
+        ScreenshotAction a => Screenshot(a),
         ExpectActiveAction a => Instant(() => ExpectActive(a)),
         ExpectInactiveAction a => Instant(() => ExpectInactive(a)),
         ExpectTextAction a => Instant(() => ExpectText(a)),
@@ -107,9 +107,17 @@ public sealed class ScriptRunner
         foreach (var frame in _hand.Click(centre)) yield return frame;
     }
 
-    private IEnumerable<bool> Screenshot(string relative)
+    private IEnumerable<bool> Screenshot(ScreenshotAction shot)
     {
-        ScreenshotThisFrame = ScriptPaths.Resolve(_screenshotRoot, relative);
+        try
+        {
+            ScreenshotThisFrame = ScriptPaths.Resolve(_screenshotRoot, shot.Path);
+        }
+        catch (Exception e) when (e is ArgumentException or IOException or UnauthorizedAccessException)
+        {
+            Fail(shot, $"screenshot {Printable.Escape(shot.Path)}: {e.Message}");
+            yield break;
+        }
         yield return true;
     }
 

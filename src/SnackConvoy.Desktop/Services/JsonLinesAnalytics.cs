@@ -54,7 +54,7 @@ public sealed class JsonLinesAnalytics(string dataFolder, TimeProvider? clock = 
         try
         {
             // One write of a whole line: a crash leaves whole lines behind.
-            using var file = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.Read);
+            using var file = PrivateFiles.OpenAppend(_path);
             file.Write(buffer.GetBuffer(), 0, (int)buffer.Length);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using SnackConvoy.Engine.Logging;
+using SnackConvoy.Engine.Services;
 
 namespace SnackConvoy.Desktop.Services;
 
@@ -142,31 +143,15 @@ public sealed class NotificationSchedule
 
     private void Save()
     {
-        // A name of our own, made new: a planted file or link at a fixed temporary name is never written through.
-        var temp = $"{_path}.{Guid.NewGuid():N}.tmp";
         try
         {
-            var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
-            if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
             var list = _entries.Values.OrderBy(e => e.Id, StringComparer.Ordinal).ToList();
-            using (var stream = new FileStream(temp, options))
-            {
-                JsonSerializer.Serialize(stream, list, ScheduleJson.Default.ListScheduledNotification);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, _path, overwrite: true);
+            PrivateFiles.WriteAtomically(_path, JsonSerializer.SerializeToUtf8Bytes(list, ScheduleJson.Default.ListScheduledNotification));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // The old plan is still in place; the half-written temporary file is gone with the failed write.
             Log.Error($"notifications: cannot save {Path.GetFileName(_path)} ({e.Message})");
-            try
-            {
-                File.Delete(temp);
-            }
-            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException)
-            {
-                // Nothing more to do: the old plan is still in place.
-            }
         }
     }
 }

@@ -36,16 +36,28 @@ public static class Log
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
 
+    /// <summary>
+    /// One readable line for a fault the game has dealt with; the console shows the line alone, the log file also
+    /// keeps <paramref name="detail"/> with its stack.
+    /// </summary>
+    public static void Error(string message, Exception detail) => Write(LogLevel.Error, message, detail);
+
+    public static void Warning(string message, Exception detail) => Write(LogLevel.Warning, message, detail);
+
     /// <summary>Logs a fault in game code with its stack; the caller goes on.</summary>
     public static void Exception(Exception exception, string? context = null) =>
         Write(LogLevel.Error, context is null ? exception.ToString() : $"{context}: {exception}");
 
-    private static void Write(LogLevel level, string message)
+    private static void Write(LogLevel level, string message, Exception? detail = null)
     {
         lock (Gate)
         {
             if (level == LogLevel.Error) ErrorCount++;
-            foreach (var sink in Sinks) sink.Write(level, message);
+            foreach (var sink in Sinks)
+            {
+                if (detail is null) sink.Write(level, message);
+                else sink.Write(level, message, detail);
+            }
         }
     }
 }

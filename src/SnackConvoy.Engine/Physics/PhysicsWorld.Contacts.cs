@@ -181,7 +181,7 @@ public sealed partial class PhysicsWorld
         var count = components.Count;
         for (var i = 0; i < count && i < components.Count; i++)
         {
-            if (components[i] is not Behaviour { isActiveAndEnabled: true } behaviour) continue;
+            if (components[i] is not Behaviour { isActiveAndEnabled: true, Doomed: false } behaviour) continue;
             if (!self.IsLive || !other.IsLive) return;
             if (contact.IsTrigger)
             {

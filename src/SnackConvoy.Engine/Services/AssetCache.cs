@@ -9,6 +9,8 @@ namespace SnackConvoy.Engine.Services;
 /// A file is named by a hash of the version and the recipe, and holds its own length and a hash of its bytes: a
 /// file that is short, long or changed is never trusted, the bytes are made afresh and written over it. Writes go
 /// through a temporary file of a unique name and a rename, so two games starting at once never see half a file.
+/// Each version keeps its files in a folder of its own; the first write of a version clears the other versions'
+/// folders, so the cache holds one build's worth however often the game is updated.
 /// </summary>
 public sealed class AssetCache
 {
@@ -18,18 +20,27 @@ public sealed class AssetCache
     private static readonly byte[] Magic = "SCAC\u0001\0\0\0"u8.ToArray();
     private const int HeaderBytes = 8 + 4 + 32;
 
+    private const int VersionFolderLength = 16;
+
     private readonly string _version;
+    private bool _pruned;
     private bool _warned;
 
-    public AssetCache(string folder, string version)
+    public AssetCache(string root, string version)
     {
-        Folder = folder;
+        Root = root;
         _version = version;
+        var versionKey = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(version)));
+        Folder = Path.Combine(root, versionKey[..VersionFolderLength]);
     }
 
     /// <summary>The cache the game's recipes use; null (the headless default) makes everything afresh.</summary>
     public static AssetCache? Shared { get; set; }
 
+    /// <summary>Where every version's folder goes.</summary>
+    public string Root { get; }
+
+    /// <summary>This version's files.</summary>
     public string Folder { get; }
 
     /// <summary>The folder under $XDG_CACHE_HOME, else ~/.cache.</summary>
@@ -90,6 +101,7 @@ public sealed class AssetCache
         try
         {
             Directory.CreateDirectory(Folder);
+            PruneOtherVersions();
             using (var file = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.None))
             {
                 file.Write(Magic);
@@ -111,6 +123,27 @@ public sealed class AssetCache
             if (_warned) return;
             _warned = true;
             Log.Warning($"asset cache: cannot write in {Folder} ({e.Message}); generated art and sounds are made every run");
+        }
+    }
+
+    /// <summary>Another version's files are never read again: they go at this version's first write.</summary>
+    private void PruneOtherVersions()
+    {
+        if (_pruned) return;
+        _pruned = true;
+        foreach (var folder in Directory.EnumerateDirectories(Root))
+        {
+            var name = Path.GetFileName(folder);
+            if (name.Length != VersionFolderLength || !name.All(char.IsAsciiHexDigitLower)) continue;
+            if (folder == Folder) continue;
+            try
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Another game of that version may be writing there; the next version's start tries again.
+            }
         }
     }
 }

@@ -2,16 +2,18 @@ using System.Text;
 
 namespace SnackConvoy.Engine.Services;
 
-/// <summary>A data folder on disk; on Unix it and the folders made inside it are readable by the owner only.</summary>
+/// <summary>
+/// A data folder on disk; on Unix it, its folders and its files are readable by the owner only. Temporary files that
+/// an interrupted write left behind are removed when it opens.
+/// </summary>
 public sealed class DiskDataFolder : IDataFolder
 {
-    private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
-
     public DiskDataFolder(string root)
     {
         ArgumentException.ThrowIfNullOrEmpty(root);
         Root = Path.GetFullPath(root);
         CreateFolder(Root);
+        PrivateFiles.SweepTemps(Root);
     }
 
     public string Root { get; }
@@ -32,15 +34,12 @@ public sealed class DiskDataFolder : IDataFolder
     {
         var path = FullPath(name);
         CreateFolder(Path.GetDirectoryName(path)!);
-        var temp = path + ".tmp";
-        // Unbuffered: the bytes go down in one write, without a 4 KB buffer made and dropped every save.
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
-        {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
-        }
-        File.Move(temp, path, overwrite: true);
+        PrivateFiles.WriteAtomically(path, bytes);
     }
+
+    public long Length(string name) => new FileInfo(FullPath(name)).Length;
+
+    public void Move(string name, string newName) => File.Move(FullPath(name), FullPath(newName), overwrite: false);
 
     public bool Exists(string name) => File.Exists(FullPath(name));
 
@@ -63,8 +62,6 @@ public sealed class DiskDataFolder : IDataFolder
 
     private static void CreateFolder(string path)
     {
-        if (Directory.Exists(path)) return;
-        if (OperatingSystem.IsWindows()) Directory.CreateDirectory(path);
-        else Directory.CreateDirectory(path, OwnerOnly);
+        if (!Directory.Exists(path)) PrivateFiles.EnsureFolder(path);
     }
 }

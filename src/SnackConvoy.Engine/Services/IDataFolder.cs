@@ -19,6 +19,12 @@ public interface IDataFolder
     void WriteAllBytes(string name, ReadOnlySpan<byte> bytes);
     bool Exists(string name);
 
+    /// <summary>The size of a file in bytes, so that a file too big to be real can be refused unread.</summary>
+    long Length(string name);
+
+    /// <summary>Renames a file; refused with an <see cref="IOException"/> when <paramref name="newName"/> exists.</summary>
+    void Move(string name, string newName);
+
     /// <summary>Deletes a file; a missing one is fine.</summary>
     void Delete(string name);
 

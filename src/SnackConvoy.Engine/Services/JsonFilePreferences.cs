@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
 using SnackConvoy.Engine.Logging;
@@ -6,25 +7,43 @@ namespace SnackConvoy.Engine.Services;
 
 /// <summary>
 /// Preferences in one JSON object (key → number or text), read once at start and rewritten whole on every
-/// change: written to "&lt;file&gt;.tmp" beside it, flushed to disk, then moved over the old file, so a crash
-/// leaves either the old file or the new one. A file that cannot be read is moved aside to "&lt;file&gt;.bad"
-/// with one error line, and the store starts empty.
+/// change through a fresh temporary file that is flushed and renamed over the old one, so a crash leaves either
+/// the old file or the new one. A file that cannot be read (bad JSON, bad UTF-8, too big, wrong shapes) is kept
+/// aside under a time-stamped name that never overwrites an earlier copy, with one log line, and the store starts
+/// empty; <see cref="DamageNotice"/> then says so for the player. A write that fails is said once and the values
+/// stay in memory.
 /// </summary>
 public sealed class JsonFilePreferences : PreferenceStore
 {
-    public JsonFilePreferences(string path)
+    /// <summary>Far beyond any real preference file; a bigger one is damage, not settings.</summary>
+    public const long MaxFileBytes = 1 << 20;
+
+    private readonly TimeProvider _clock;
+    private bool _writeFailureSaid;
+
+    public JsonFilePreferences(string path, TimeProvider? clock = null)
     {
+        _clock = clock ?? TimeProvider.System;
         Path = System.IO.Path.GetFullPath(path);
         var folder = System.IO.Path.GetDirectoryName(Path);
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        // A temp file left by a write that never finished holds nothing the real file lacks.
-        if (File.Exists(TempPath)) File.Delete(TempPath);
+        if (!string.IsNullOrEmpty(folder))
+        {
+            if (!Directory.Exists(folder)) PrivateFiles.EnsureFolder(folder);
+            // Temp files left by writes that never finished hold nothing the real file lacks.
+            PrivateFiles.SweepTemps(folder);
+        }
         Load();
     }
 
     public string Path { get; }
-    public string TempPath => Path + ".tmp";
-    public string BadPath => Path + ".bad";
+
+    /// <summary>Where the damaged file found at start was kept, or null.</summary>
+    public string? DamagedCopyPath { get; private set; }
+
+    /// <summary>What to tell the player about a damaged file found at start, or null.</summary>
+    public string? DamageNotice => DamagedCopyPath is null
+        ? null
+        : $"Your settings could not be read, so the defaults are used. The damaged file was kept as {DamagedCopyPath}";
 
     private protected override void Changed() => Write();
 
@@ -33,16 +52,24 @@ public sealed class JsonFilePreferences : PreferenceStore
         if (!File.Exists(Path)) return;
         try
         {
+            var length = new FileInfo(Path).Length;
+            if (length > MaxFileBytes) throw new InvalidDataException($"it is {length} bytes, more than a preference file can be");
             using var document = JsonDocument.Parse(File.ReadAllBytes(Path));
             if (document.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException("the top level is not an object");
             foreach (var property in document.RootElement.EnumerateObject())
                 Values[property.Name] = Read(property);
         }
-        catch (Exception e) when (e is JsonException or FormatException)
+        catch (Exception e) when (e is not (OutOfMemoryException or IOException or UnauthorizedAccessException))
         {
+            // Whatever the damage (syntax, bytes that are not UTF-8, numbers out of range), the file is kept and the
+            // game starts: a file the game cannot read must not stop every start.
             Values.Clear();
-            File.Move(Path, BadPath, overwrite: true);
-            Log.Error($"Preferences file '{Path}' is damaged ({e.Message}); moved it to '{BadPath}' and started with empty preferences.");
+            var folder = System.IO.Path.GetDirectoryName(Path)!;
+            var aside = DamagedCopies.KeepAside(System.IO.Path.GetFileName(Path), _clock.GetUtcNow(),
+                name => File.Exists(System.IO.Path.Combine(folder, name)),
+                (from, to) => File.Move(System.IO.Path.Combine(folder, from), System.IO.Path.Combine(folder, to), overwrite: false));
+            DamagedCopyPath = System.IO.Path.Combine(folder, aside);
+            Log.Error($"Preferences file '{Path}' is damaged ({e.Message}); kept it as '{DamagedCopyPath}' and started with defaults.", e);
         }
     }
 
@@ -65,35 +92,43 @@ public sealed class JsonFilePreferences : PreferenceStore
 
     private void Write()
     {
-        using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
-            using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+            writer.WriteStartObject();
+            foreach (var key in Values.Keys.Order(StringComparer.Ordinal))
             {
-                writer.WriteStartObject();
-                foreach (var key in Values.Keys.Order(StringComparer.Ordinal))
+                var value = Values[key];
+                switch (value.Kind)
                 {
-                    var value = Values[key];
-                    switch (value.Kind)
-                    {
-                        case PreferenceKind.Int:
-                            writer.WriteNumber(key, value.Int);
-                            break;
-                        case PreferenceKind.Float:
-                            // A float always carries a point or exponent, so it reads back as a float.
-                            var text = value.Float.ToString("R", CultureInfo.InvariantCulture);
-                            if (text.AsSpan().IndexOfAny('.', 'E') < 0) text += ".0";
-                            writer.WritePropertyName(key);
-                            writer.WriteRawValue(text, skipInputValidation: true);
-                            break;
-                        default:
-                            writer.WriteString(key, value.String);
-                            break;
-                    }
+                    case PreferenceKind.Int:
+                        writer.WriteNumber(key, value.Int);
+                        break;
+                    case PreferenceKind.Float:
+                        // A float always carries a point or exponent, so it reads back as a float.
+                        var text = value.Float.ToString("R", CultureInfo.InvariantCulture);
+                        if (text.AsSpan().IndexOfAny('.', 'E') < 0) text += ".0";
+                        writer.WritePropertyName(key);
+                        writer.WriteRawValue(text, skipInputValidation: true);
+                        break;
+                    default:
+                        writer.WriteString(key, value.String);
+                        break;
                 }
-                writer.WriteEndObject();
             }
-            stream.Flush(flushToDisk: true);
+            writer.WriteEndObject();
         }
-        File.Move(TempPath, Path, overwrite: true);
+        try
+        {
+            PrivateFiles.WriteAtomically(Path, buffer.WrittenSpan);
+            _writeFailureSaid = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A read-only or full disk: the values live on in memory; one line, not one per change.
+            if (_writeFailureSaid) return;
+            _writeFailureSaid = true;
+            Log.Error($"Preferences cannot be saved to '{Path}' ({e.Message}); they are kept for this run only.", e);
+        }
     }
 }

@@ -26,6 +26,15 @@ public sealed class MemoryDataFolder(string root = "/memory/data") : IDataFolder
 
     public void Delete(string name) => _files.Remove(DataNames.Check(name));
 
+    public long Length(string name) => ReadAllBytes(name).LongLength;
+
+    public void Move(string name, string newName)
+    {
+        var bytes = ReadAllBytes(name);
+        if (!_files.TryAdd(DataNames.Check(newName), bytes)) throw new IOException($"data file '{newName}' exists");
+        _files.Remove(DataNames.Check(name));
+    }
+
     public IReadOnlyList<string> List(string pattern = "*")
     {
         var (folder, filePattern) = DataNames.SplitPattern(pattern);

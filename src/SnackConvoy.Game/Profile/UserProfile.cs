@@ -97,13 +97,13 @@ public sealed partial class UserProfile : Behaviour
 
     private static void ChangeCoins(int delta, bool isDeduct)
     {
-        _coinBalance += delta;
+        _coinBalance = Saturated(_coinBalance, delta, "The coin balance");
         NotifyCoins(_coinBalance, isDeduct);
         if (Instance.IsAlive() && Instance.xdoc_userData is not null)
         {
             // The document keeps its own running total rather than copying the balance.
             var coins = Instance.xdoc_userData.Root!.Element("CoinValue")!;
-            SetInt(coins, "value", Int(coins, "value") + delta);
+            SetInt(coins, "value", Saturated(Int(coins, "value"), delta, "The saved coin balance"));
             Instance.SaveUserData();
         }
     }
@@ -149,7 +149,7 @@ public sealed partial class UserProfile : Behaviour
     {
         if (xdoc_userData is null) return;
         var level = xdoc_userData.Root!.Element("UserLevel")!;
-        var n = Int(level, "value") + 1;
+        var n = Saturated(Int(level, "value"), 1, "The level number");
         SetInt(level, "value", n);
         _userCurrentLevel = n;
         FoldActualLevel();
@@ -177,10 +177,6 @@ public sealed partial class UserProfile : Behaviour
     }
 
     // ---- Document helpers ------------------------------------------------------------------------------
-
-    private void SaveUserData() =>
-        SaveXML(xdoc_userData ?? throw new InvalidOperationException("The user save is not loaded, so nothing is saved over it."),
-            userDataXMLName, true);
 
     private static int Int(XElement element, string attribute) =>
         int.Parse(Text(element, attribute), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);

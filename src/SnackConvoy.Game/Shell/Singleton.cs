@@ -39,12 +39,9 @@ public class Singleton<T> : Behaviour where T : Behaviour, new()
         gameObject.name = GetComponentName();
     }
 
-    /// <summary>The type name out of the display text "object name (TypeName)".</summary>
-    public string GetComponentName()
-    {
-        var text = ToString();
-        var open = text.IndexOf('(');
-        var close = text.IndexOf(')', open + 1);
-        return text.Substring(open + 1, close - open - 1);
-    }
+    /// <summary>
+    /// The component's type name. Taken from the type itself rather than cut out of the display text
+    /// "object name (TypeName)": an object called "Music Box (1)" would otherwise give "1".
+    /// </summary>
+    public string GetComponentName() => GetType().Name;
 }

@@ -31,6 +31,12 @@ public sealed class LevelCompleteScreen : Behaviour
         UserProfile.Instance!.UpdateCurrentLevel();
     }
 
+    /// <summary>
+    /// Closing the game on this screen hides it as leaving it does, so a win is kept even when the window is closed
+    /// while the coins still fly.
+    /// </summary>
+    protected override void OnApplicationQuit() => gameObject.SetActive(false);
+
     public void EnableNextButton() => Button_Next!.SetActive(true);
 
     public void OnNextButtonPressed()

@@ -147,6 +147,100 @@ public class LifecycleTests
         Assert.Equal(["a.Awake", "a.OnEnable", "a.OnDisable", "a.OnEnable", "a.Start", "a.Update"], _calls);
     }
 
+    public static TheoryData<string, string[]> DestroyedFrom => new()
+    {
+        // the hook in which the object destroys itself, then every call it receives over two frames
+        { "Awake", ["a.Awake", "a.OnEnable", "a.OnDisable", "a.OnDestroy"] },
+        { "OnEnable", ["a.Awake", "a.OnEnable", "a.OnDisable", "a.OnDestroy"] },
+        { "Start", ["a.Awake", "a.OnEnable", "a.Start", "a.Update", "a.OnDisable", "a.OnDestroy"] },
+        { "Update", ["a.Awake", "a.OnEnable", "a.Start", "a.Update", "a.OnDisable", "a.OnDestroy"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(DestroyedFrom))]
+    public void An_object_destroyed_while_it_is_being_created_never_starts(string hook, string[] expected)
+    {
+        SelfDestroyer.In = hook;
+        var obj = new GameObject("a");
+        var destroyer = obj.AddComponent<SelfDestroyer>();
+
+        _host.Step(2);
+
+        Assert.Equal(expected, _calls);
+        Assert.False(obj.IsAlive());
+        Assert.Equal(0, destroyer.SequenceSteps);
+        Assert.False(destroyer.DelayedCallRan);
+    }
+
+    [Fact]
+    public void A_child_of_an_object_destroyed_at_its_creation_never_starts_either()
+    {
+        SelfDestroyer.In = "none";
+        var parent = new GameObject("p");
+        var child = Make("c", parent.transform);
+        GameObject.Destroy(parent);
+
+        _host.Step();
+
+        Assert.DoesNotContain("c.Start", _calls);
+        Assert.DoesNotContain("c.Update", _calls);
+        Assert.False(child.IsAlive());
+    }
+
+    /// <summary>Destroys its own object in the hook named by <see cref="In"/>, after starting a sequence and a delayed call.</summary>
+    private sealed class SelfDestroyer : CallLog
+    {
+        [ThreadStatic] public static string? In;
+        public int SequenceSteps;
+        public bool DelayedCallRan;
+
+        protected override void Awake()
+        {
+            base.Awake();
+            StartCoroutine(Steps());
+            Invoke(nameof(Delayed), 0f);
+            DestroyIn("Awake");
+        }
+
+        protected override void OnEnable()
+        {
+            base.OnEnable();
+            DestroyIn("OnEnable");
+        }
+
+        protected override void Start()
+        {
+            base.Start();
+            DestroyIn("Start");
+        }
+
+        protected override void Update()
+        {
+            base.Update();
+            DestroyIn("Update");
+        }
+
+        private void DestroyIn(string hook)
+        {
+            if (In == hook) Destroy(gameObject);
+        }
+
+        private System.Collections.IEnumerator Steps()
+        {
+            while (true)
+            {
+                yield return null;
+                // Only a started sequence counts: the ones of a destroyed-at-creation object must not run.
+                if (In is "Awake" or "OnEnable") SequenceSteps++;
+            }
+        }
+
+        private void Delayed()
+        {
+            if (In is "Awake" or "OnEnable") DelayedCallRan = true;
+        }
+    }
+
     [Fact]
     public void Destroying_a_parent_takes_its_children_and_delayed_destroy_waits_its_time()
     {

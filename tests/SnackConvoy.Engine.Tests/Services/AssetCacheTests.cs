@@ -8,7 +8,7 @@ public class AssetCacheTests
     private static readonly byte[] Art = [1, 2, 3, 4, 5, 6, 7, 8];
 
     [Fact]
-    public void A_second_run_reads_what_the_first_made_and_another_version_makes_its_own()
+    public void A_second_run_reads_what_the_first_made_and_another_version_makes_its_own_and_clears_the_old()
     {
         using var folder = new TempFolder();
         var makes = 0;
@@ -21,10 +21,14 @@ public class AssetCacheTests
         Assert.Equal(Art, new AssetCache(folder.Path, "build 1").GetOrMake("texture Coin 2x1", Make));
         Assert.Equal(Art, new AssetCache(folder.Path, "build 1").GetOrMake("texture Coin 2x1", Make));
         Assert.Equal(1, makes);
-        new AssetCache(folder.Path, "build 2").GetOrMake("texture Coin 2x1", Make);
+        var old = new AssetCache(folder.Path, "build 1").Folder;
+        var cache = new AssetCache(folder.Path, "build 2");
+        cache.GetOrMake("texture Coin 2x1", Make);
         Assert.Equal(2, makes);
-        // Only finished files stay: no temporary file is left behind.
-        Assert.Equal(2, Directory.GetFiles(folder.Path).Length);
+        // The old version's folder goes; only finished files stay, no temporary file is left behind.
+        Assert.False(Directory.Exists(old));
+        Assert.Equal([cache.Folder], Directory.GetDirectories(folder.Path));
+        Assert.Single(Directory.GetFiles(cache.Folder));
     }
 
     public static TheoryData<string, Action<string>> Damage => new()

@@ -16,8 +16,8 @@ public sealed class DataFolderTests : IDisposable
     {
         var data = new TheoryData<string, string>();
         foreach (var kind in new[] { "disk", "memory" })
-        foreach (var name in new[] { "../x", "/etc/passwd", "shots/../../x", "a/./b", "a//b", "a\\b", "C:/x", "C:x", "", "dir/", "a\0b" })
-            data.Add(kind, name);
+            foreach (var name in new[] { "../x", "/etc/passwd", "shots/../../x", "a/./b", "a//b", "a\\b", "C:/x", "C:x", "", "dir/", "a\0b" })
+                data.Add(kind, name);
         return data;
     }
 
@@ -106,5 +106,50 @@ public sealed class DataFolderTests : IDisposable
         const UnixFileMode ownerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
         Assert.Equal(ownerOnly, File.GetUnixFileMode(folder.Root));
         Assert.Equal(ownerOnly, File.GetUnixFileMode(Path.Combine(folder.Root, "deep", "er")));
+    }
+
+    [Fact]
+    public void Files_are_for_their_owner_only_and_a_planted_link_is_replaced_not_written_through()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var folder = new DiskDataFolder(_temp.File("data"));
+        var victim = _temp.File("victim.txt");
+        File.WriteAllText(victim, "keep me");
+        File.CreateSymbolicLink(Path.Combine(folder.Root, "save.xml.tmp"), victim);
+        File.CreateSymbolicLink(Path.Combine(folder.Root, "save.xml"), victim);
+
+        folder.WriteAllText("save.xml", "new save");
+
+        Assert.Equal("keep me", File.ReadAllText(victim));
+        Assert.Null(new FileInfo(Path.Combine(folder.Root, "save.xml")).LinkTarget);
+        Assert.Equal("new save", folder.ReadAllText("save.xml"));
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Combine(folder.Root, "save.xml")));
+    }
+
+    [Fact]
+    public void Opening_removes_temp_files_an_interrupted_write_left_and_nothing_else()
+    {
+        Directory.CreateDirectory(_temp.Path);
+        var leftover = _temp.File("save.xml.0123456789abcdef0123456789abcdef.tmp");
+        var players = _temp.File("notes.tmp");
+        File.WriteAllText(leftover, "half");
+        File.WriteAllText(players, "mine");
+
+        _ = new DiskDataFolder(_temp.Path);
+
+        Assert.False(File.Exists(leftover));
+        Assert.True(File.Exists(players));
+    }
+
+    [Fact]
+    public void Moving_aside_never_overwrites()
+    {
+        var folder = new DiskDataFolder(_temp.Path);
+        folder.WriteAllText("a", "first");
+        folder.WriteAllText("b", "second");
+
+        Assert.Throws<IOException>(() => folder.Move("a", "b"));
+        Assert.Equal("second", folder.ReadAllText("b"));
+        Assert.Equal(5, folder.Length("a"));
     }
 }

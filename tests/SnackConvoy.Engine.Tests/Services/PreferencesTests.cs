@@ -97,7 +97,7 @@ public sealed class PreferencesTests : IDisposable
 
         using var document = JsonDocument.Parse(afterSet);
         Assert.Equal(10, document.RootElement.GetProperty("best").GetInt32());
-        Assert.False(File.Exists(PrefsPath + ".tmp"));
+        Assert.Equal(["prefs.json"], Directory.GetFiles(_folder.Path).Select(p => Path.GetFileName(p)));
         Assert.Equal("{}", File.ReadAllText(PrefsPath));
     }
 
@@ -105,12 +105,13 @@ public sealed class PreferencesTests : IDisposable
     public void A_temp_file_left_by_a_crash_is_ignored_and_removed()
     {
         File.WriteAllText(PrefsPath, """{"sound": 1}""");
-        File.WriteAllText(PrefsPath + ".tmp", """{"sound": 0, "half wri""");
+        var leftover = PrefsPath + ".0123456789abcdef0123456789abcdef.tmp";
+        File.WriteAllText(leftover, """{"sound": 0, "half wri""");
 
         var prefs = new JsonFilePreferences(PrefsPath);
 
         Assert.Equal(1, prefs.GetInt("sound"));
-        Assert.False(File.Exists(PrefsPath + ".tmp"));
+        Assert.False(File.Exists(leftover));
         Assert.Equal(0, Log.ErrorCount);
     }
 
@@ -119,24 +120,68 @@ public sealed class PreferencesTests : IDisposable
     [InlineData("[1, 2]")]
     [InlineData("{\"sound\": true}")]
     [InlineData("{\"list\": [1]}")]
+    [InlineData("{\"big\": 1e99}")]
     [InlineData("")]
     [InlineData("\u0000\u0001binary")]
-    public void A_damaged_file_is_moved_aside_with_one_error_and_the_store_starts_empty(string content)
+    public void A_damaged_file_is_kept_aside_with_one_error_and_the_store_starts_empty(string content) =>
+        AssertKeptAside(System.Text.Encoding.UTF8.GetBytes(content));
+
+    [Theory]
+    [InlineData(new byte[] { 0x7B, 0x22, 0x6E, 0x22, 0x3A, 0x22, 0xC3, 0x28, 0x22, 0x7D })] // {"n":"\xC3("}: a broken two-byte sequence
+    [InlineData(new byte[] { 0x7B, 0x22, 0xFF, 0x22, 0x3A, 0x31, 0x7D })] // a byte that is never UTF-8, in a key
+    public void A_file_that_is_not_utf8_is_kept_aside_too(byte[] content) => AssertKeptAside(content);
+
+    private void AssertKeptAside(byte[] content)
     {
-        File.WriteAllText(PrefsPath, content);
+        File.WriteAllBytes(PrefsPath, content);
 
         var prefs = new JsonFilePreferences(PrefsPath);
 
         Assert.Equal(5, prefs.GetInt("sound", 5));
         Assert.Empty(prefs.Keys);
-        Assert.Equal(content, File.ReadAllText(PrefsPath + ".bad"));
+        var copy = Assert.Single(Directory.GetFiles(_folder.Path, "prefs.json.damaged-*"));
+        Assert.Equal(content, File.ReadAllBytes(copy));
+        Assert.Equal(copy, prefs.DamagedCopyPath);
+        Assert.Contains(copy, prefs.DamageNotice);
         Assert.False(File.Exists(PrefsPath));
         var error = Assert.Single(_log.Errors);
-        Assert.Contains("prefs.json.bad", error);
-        Assert.Equal(1, Log.ErrorCount);
+        Assert.Contains(copy, error);
+        Assert.DoesNotContain("   at ", error);
 
         prefs.SetInt("sound", 0);
         Assert.Equal(0, new JsonFilePreferences(PrefsPath).GetInt("sound", 5));
+    }
+
+    [Fact]
+    public void Every_damaged_copy_is_kept_with_its_time_and_none_is_overwritten()
+    {
+        var clock = new StoppedClock(new DateTimeOffset(2026, 12, 24, 4, 20, 31, TimeSpan.Zero));
+        foreach (var damage in (string[])["{1", "{2", "{3"])
+        {
+            File.WriteAllText(PrefsPath, damage);
+            _ = new JsonFilePreferences(PrefsPath, clock);
+        }
+
+        var copies = Directory.GetFiles(_folder.Path, "prefs.json.damaged-*").Select(p => Path.GetFileName(p)).Order().ToArray();
+        Assert.Equal(["prefs.json.damaged-2026-12-24T04-20-31Z", "prefs.json.damaged-2026-12-24T04-20-31Z-2",
+            "prefs.json.damaged-2026-12-24T04-20-31Z-3"], copies);
+        Assert.Equal(["{1", "{2", "{3"], copies.Select(c => File.ReadAllText(_folder.File(c))));
+    }
+
+    [Fact]
+    public void A_file_too_big_to_be_settings_is_kept_aside_unread()
+    {
+        using (var stream = File.Create(PrefsPath)) stream.SetLength(JsonFilePreferences.MaxFileBytes + 1);
+
+        var prefs = new JsonFilePreferences(PrefsPath);
+
+        Assert.NotNull(prefs.DamagedCopyPath);
+        Assert.Contains("bytes", Assert.Single(_log.Errors));
+    }
+
+    private sealed class StoppedClock(DateTimeOffset now) : TimeProvider
+    {
+        public override DateTimeOffset GetUtcNow() => now;
     }
 
     [Fact]

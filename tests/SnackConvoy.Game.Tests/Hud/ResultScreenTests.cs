@@ -48,6 +48,26 @@ public sealed class ResultScreenTests
     }
 
     [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void Closing_the_game_on_a_result_screen_keeps_what_leaving_it_would(bool complete, int levelsUp)
+    {
+        using var w = new ResultScreensWorld();
+        var level = UserProfile.UserCurrentLevel;
+        var screen = complete ? w.Screens.LevelCompleteScreen! : w.Screens.LevelFailedScreen!;
+        screen.SetActive(true);
+        w.World.Host.StepSeconds(0.5f);
+
+        w.World.Game.Runtime.Quit();
+
+        Assert.Equal(level + levelsUp, UserProfile.UserCurrentLevel);
+        var saved = System.Xml.Linq.XDocument.Parse(w.World.Game.ReadSave("UserData.xml"));
+        Assert.Equal((level + levelsUp).ToString(), saved.Root!.Element("UserLevel")!.Attribute("value")!.Value);
+        var report = Assert.Single(w.World.Game.Analytics.CallsTo(complete ? "MissionCompleted" : "MissionFailed"));
+        Assert.Equal(level.ToString(), report.Arguments[0]);
+    }
+
+    [Theory]
     [InlineData(true, "Next", 1)]
     [InlineData(true, "Home", 1)]
     [InlineData(false, "Retry", 0)]

@@ -156,19 +156,66 @@ public sealed class ProfileStateTests : IDisposable
         Assert.Equal(["coins 12 dress 0", "Level 3 dress 0", "power 2 dress 1"], seen);
     }
 
-    [Fact]
-    public void A_document_without_coins_loads_a_zero_balance_and_fails_at_the_first_add()
+    public static TheoryData<string, string, string> Mended => new()
     {
-        _game.Folder.WriteAllText("UserData.xml", "<UserData><UserLevel value=\"2\" /></UserData>");
-        var notified = 0;
-        UserProfile.OnCoinsUpdated += (_, _) => notified++;
+        // the save's text, then the element and attribute that must come back with the template's value
+        { "<UserData><UserLevel value=\"2\" /></UserData>", "CoinValue", "0" },
+        { "<UserData><CoinValue value=\"lots\" /><UserLevel value=\"2\" /></UserData>", "CoinValue", "0" },
+        { "<UserData><CoinValue /><UserLevel value=\"2\" /></UserData>", "CoinValue", "0" },
+        { "<UserData><CoinValue value=\"9\" /></UserData>", "UserLevel", "1" },
+        { "<UserData><CoinValue value=\"9\" /><UserLevel value=\"2.5\" /></UserData>", "UserLevel", "1" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Mended))]
+    public void A_missing_or_mistyped_value_takes_the_template_value_once_and_every_change_saves(string xml, string element, string value)
+    {
+        _game.Folder.WriteAllText("UserData.xml", xml);
+
+        var profile = _game.NewProfile();
+        Assert.Equal(value, Saved(element).Attribute("value")!.Value);
+        UserProfile.AddCoins(4);
+        profile.UpdateCurrentLevel();
+        profile.UpdateAnimationID(2);
+
+        Assert.Empty(_game.Errors);
+        var mended = Assert.Single(_game.LogSink.Entries, e => e.Message.Contains("mended"));
+        Assert.Contains(element, mended.Message);
+        Assert.Equal((UserProfile.CoinBalance).ToString(), Saved("CoinValue").Attribute("value")!.Value);
+        Assert.Equal(UserProfile.UserCurrentLevel.ToString(), Saved("UserLevel").Attribute("value")!.Value);
 
         _game.NewProfile();
+        Assert.Single(_game.LogSink.Entries, e => e.Message.Contains("mended"));
+    }
 
-        Assert.Equal(0, UserProfile.CoinBalance);
-        Assert.Equal(0, notified);
-        Assert.Equal(2, UserProfile.UserCurrentLevel);
-        Assert.ThrowsAny<NullReferenceException>(() => UserProfile.AddCoins(1));
+    [Theory]
+    [InlineData("-5", "4", 0, 4)]
+    [InlineData("99999999999", "4", int.MaxValue, 4)]
+    [InlineData("12", "0", 12, 1)]
+    [InlineData("12", "-2147483648", 12, 1)]
+    [InlineData("12", "99999999999", 12, int.MaxValue)]
+    public void Coins_and_level_out_of_range_are_held_at_the_edges_on_load(string coins, string level, int balance, int userLevel)
+    {
+        LoadWith(level: level, coins: coins);
+
+        Assert.Equal(balance, UserProfile.CoinBalance);
+        Assert.Equal(userLevel, UserProfile.UserCurrentLevel);
+        Assert.Single(_game.LogSink.Entries, e => e.Message.Contains("mended"));
+    }
+
+    [Fact]
+    public void Coins_and_level_at_the_top_stay_there_instead_of_wrapping()
+    {
+        var profile = LoadWith(level: int.MaxValue.ToString(), coins: (int.MaxValue - 5).ToString());
+
+        UserProfile.AddCoins(20);
+        profile.UpdateCurrentLevel();
+
+        Assert.Equal(int.MaxValue, UserProfile.CoinBalance);
+        Assert.Equal(int.MaxValue, UserProfile.UserCurrentLevel);
+        Assert.Equal(int.MaxValue.ToString(), Saved("CoinValue").Attribute("value")!.Value);
+        Assert.Equal(int.MaxValue.ToString(), Saved("UserLevel").Attribute("value")!.Value);
+        Assert.Equal(3, _game.LogSink.Entries.Count(e => e.Message.Contains("held there")));
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using System.Text;
 using System.Xml.Linq;
+using SnackConvoy.Engine.Services;
 using SnackConvoy.Game.Profile;
 using SnackConvoy.Game.Tests.Support;
 
@@ -141,11 +142,17 @@ public sealed class SaveFileTests : IDisposable
         { "flipped byte", good => FlipLastBlock(good) },
         { "other key", _ => Encoding.UTF8.GetBytes(OtherKeyCipher()) },
         { "broken xml", _ => Encoding.UTF8.GetBytes(DataEncryptor.Encrypt("<UserData><CoinValue value=\"1\"")) },
+        { "not utf-8", _ => [0x3C, 0xFF, 0xFE, 0x3E] },
+        { "entity expansion", _ => Encoding.UTF8.GetBytes(
+            "<!DOCTYPE d [<!ENTITY a \"aaaaaaaaaa\"><!ENTITY b \"&a;&a;&a;&a;&a;&a;&a;&a;\">]><UserData><CoinValue value=\"&b;\" /></UserData>") },
+        { "deep nesting", _ => Encoding.UTF8.GetBytes(DataEncryptor.Encrypt(
+            string.Concat(Enumerable.Repeat("<a>", 100)) + string.Concat(Enumerable.Repeat("</a>", 100)))) },
+        { "too big", _ => Encoding.UTF8.GetBytes("<UserData>" + new string(' ', UserProfile.MaxSaveBytes) + "</UserData>") },
     };
 
     [Theory]
     [MemberData(nameof(Damage))]
-    public void A_damaged_user_file_is_logged_once_left_untouched_and_never_written(string kind, Func<string, byte[]> damage)
+    public void A_damaged_user_file_is_kept_aside_the_player_is_told_and_the_game_saves_from_the_template(string kind, Func<string, byte[]> damage)
     {
         WriteEnciphered("UserData.xml", UserXml);
         var bytes = damage(_game.Folder.ReadAllText("UserData.xml"));
@@ -155,23 +162,39 @@ public sealed class SaveFileTests : IDisposable
         var profile = _game.NewProfile();
         UserProfile.AddCoins(10);
         profile.UpdateCurrentLevel();
-        profile.UpdateDressID(2);
-        var refused = Record.Exception(() => profile.SetPowerCount(1, 5));
 
-        Assert.Equal(bytes, _game.Folder.ReadAllBytes("UserData.xml"));
-        Assert.Null(profile.xdoc_userData);
-        Assert.Null(profile.xdoc_LevelData);
-        Assert.Equal(0, UserProfile.UserCurrentLevel);
-        Assert.Equal(10, UserProfile.CoinBalance);
-        Assert.Empty(UserProfile.PowerDetails);
-        Assert.False(_game.Folder.Exists("LevelData.xml"), kind);
-        Assert.IsType<InvalidOperationException>(refused);
+        var copy = Assert.Single(_game.Folder.List("UserData.xml.damaged-*"));
+        Assert.Matches(@"^UserData\.xml\.damaged-\d{4}-\d\d-\d\dT\d\d-\d\d-\d\dZ$", copy);
+        Assert.Equal(bytes, _game.Folder.ReadAllBytes(copy));
+        var saved = XDocument.Parse(_game.ReadSave("UserData.xml")).Root!;
+        Assert.Equal("10", saved.Element("CoinValue")!.Attribute("value")!.Value);
+        Assert.Equal("2", saved.Element("UserLevel")!.Attribute("value")!.Value);
+        Assert.Equal(2, UserProfile.UserCurrentLevel);
+        Assert.Equal(3, UserProfile.PowerDetails.Count);
+        var notice = Assert.Single(_game.Runtime.Notices.Said);
+        Assert.Contains(_game.Folder.FullPath(copy), notice);
         var error = Assert.Single(_game.Errors);
         Assert.Contains("UserData.xml cannot be read", error);
+        Assert.Contains(copy, error);
+        Assert.DoesNotContain("   at ", error);
+        Assert.True(_game.Folder.Exists("LevelData.xml"), kind);
     }
 
     [Fact]
-    public void A_damaged_level_file_keeps_the_user_document_but_loads_no_values()
+    public void A_second_damaged_save_never_overwrites_the_first_copy()
+    {
+        _game.Folder.WriteAllText("UserData.xml", "first damage");
+        _game.NewProfile();
+        _game.Folder.WriteAllText("UserData.xml", "second damage");
+        _game.NewProfile();
+
+        var copies = _game.Folder.List("UserData.xml.damaged-*");
+        Assert.Equal(2, copies.Count);
+        Assert.Equal(["first damage", "second damage"], copies.Select(_game.Folder.ReadAllText).Order());
+    }
+
+    [Fact]
+    public void A_damaged_level_file_alone_still_loads_the_user_values_and_is_made_again()
     {
         WriteEnciphered("UserData.xml", UserXml);
         _game.Folder.WriteAllText("LevelData.xml", "####");
@@ -179,35 +202,67 @@ public sealed class SaveFileTests : IDisposable
 
         var profile = _game.NewProfile();
 
-        Assert.NotNull(profile.xdoc_userData);
-        Assert.Equal(0, UserProfile.CoinBalance);
-        Assert.Equal("####", _game.Folder.ReadAllText("LevelData.xml"));
-        Assert.Single(_game.Errors);
+        Assert.Equal(77, UserProfile.CoinBalance);
+        Assert.Equal(4, UserProfile.UserCurrentLevel);
+        Assert.Equal(2, profile.DressID);
+        Assert.NotEmpty(UserProfile.LevelDetails);
+        Assert.Equal("####", _game.Folder.ReadAllText(Assert.Single(_game.Folder.List("LevelData.xml.damaged-*"))));
+        Assert.Contains("<level", _game.ReadSave("LevelData.xml"));
+        UserProfile.DeductCoins(7);
+        Assert.Equal("70", XDocument.Parse(_game.ReadSave("UserData.xml")).Root!.Element("CoinValue")!.Attribute("value")!.Value);
+        Assert.Empty(_game.Runtime.Notices.Said);
     }
 
     [Fact]
-    public void A_write_that_fails_keeps_the_old_save_whole_and_the_change_in_memory()
+    public void A_plain_xml_save_with_a_byte_order_mark_loads()
     {
-        var folder = Directory.CreateTempSubdirectory("sc-save-").FullName;
-        try
-        {
-            using var game = new TestGame(folder);
-            var profile = game.NewProfile();
-            var before = File.ReadAllBytes(Path.Combine(folder, "UserData.xml"));
-            // A folder where the temporary file must go makes the write fail the way a full disk would.
-            Directory.CreateDirectory(Path.Combine(folder, "UserData.xml.tmp"));
+        _game.Folder.WriteAllBytes("UserData.xml", [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes(UserXml)]);
 
-            var error = Record.Exception(() => UserProfile.AddCoins(25));
+        _game.NewProfile();
 
-            Assert.True(error is IOException or UnauthorizedAccessException, error?.ToString());
-            Assert.Equal(before, File.ReadAllBytes(Path.Combine(folder, "UserData.xml")));
-            Assert.Equal("25", profile.xdoc_userData!.Root!.Element("CoinValue")!.Attribute("value")!.Value);
-            Assert.Equal(25, UserProfile.CoinBalance);
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        Assert.Equal(77, UserProfile.CoinBalance);
+        Assert.Empty(_game.Errors);
+    }
+
+    [Fact]
+    public void A_read_only_folder_is_said_once_on_screen_and_once_in_the_log_and_the_game_plays_on()
+    {
+        var folder = new LockableDataFolder();
+        var services = DeviceServices.CreateRecording();
+        services.DataFolder = folder;
+        using var game = new TestGame(services: services);
+        folder.WriteAllText("UserData.xml", UserXml);
+        folder.ReadOnly = true;
+
+        var profile = game.NewProfile();
+        for (var i = 0; i < 5; i++) UserProfile.AddCoins(5);
+        profile.UpdateCurrentLevel();
+
+        Assert.Equal(102, UserProfile.CoinBalance);
+        Assert.Equal(5, UserProfile.UserCurrentLevel);
+        Assert.Equal("102", profile.xdoc_userData!.Root!.Element("CoinValue")!.Attribute("value")!.Value);
+        Assert.Equal(UserXml, folder.ReadAllText("UserData.xml"));
+        Assert.True(folder.RefusedWrites >= 6);
+        Assert.Equal([UserProfile.ReadOnlyNotice], game.Runtime.Notices.Said);
+        var error = Assert.Single(game.Errors);
+        Assert.DoesNotContain("   at ", error);
+    }
+
+    [Fact]
+    public void A_first_start_in_a_read_only_folder_plays_from_the_templates()
+    {
+        var folder = new LockableDataFolder { ReadOnly = true };
+        var services = DeviceServices.CreateRecording();
+        services.DataFolder = folder;
+        using var game = new TestGame(services: services);
+
+        game.NewProfile();
+        UserProfile.AddCoins(5);
+
+        Assert.Equal(5, UserProfile.CoinBalance);
+        Assert.Equal(1, UserProfile.UserCurrentLevel);
+        Assert.Empty(folder.List());
+        Assert.Equal([UserProfile.ReadOnlyNotice], game.Runtime.Notices.Said);
     }
 
     private static byte[] FlipLastBlock(string good)

@@ -54,10 +54,39 @@ public sealed class SingletonTests : IDisposable
     [Theory]
     [InlineData("Music Box")]
     [InlineData("x")]
-    public void The_component_name_is_the_type_name_alone(string objectName)
+    [InlineData("Music Box (1)")]
+    [InlineData("Crate (Copy)")]
+    [InlineData("(")]
+    [InlineData(")(")]
+    public void The_component_name_is_the_type_name_alone_and_names_its_object(string objectName)
     {
         var box = new GameObject(objectName).AddComponent<Jukebox>();
 
         Assert.Equal("Jukebox", box.GetComponentName());
+        _game.Host.Step();
+        Assert.Equal("Jukebox", box.gameObject.name);
+    }
+
+    [Fact]
+    public void A_second_copy_under_a_parent_does_not_carry_the_parent_into_the_next_scene()
+    {
+        _game.Runtime.Scenes.Register("Holder", () =>
+        {
+            var holder = new GameObject("Holder");
+            var copy = new GameObject("Copy");
+            copy.transform.SetParent(holder.transform);
+            copy.AddComponent<Jukebox>();
+        });
+        var kept = new GameObject("Music Box").AddComponent<Jukebox>();
+        _game.Host.Step();
+        _game.Runtime.Scenes.LoadNow("Holder");
+        _game.Host.Step();
+
+        SceneManager.Load("Holder");
+        _game.Host.Step();
+
+        Assert.Same(kept, Jukebox.Instance);
+        Assert.Single(_game.Runtime.Scene.Roots, r => r.name == "Holder");
+        Assert.False(_game.Runtime.Scene.Roots.Single(r => r.name == "Holder").SurvivesSceneLoad);
     }
 }
