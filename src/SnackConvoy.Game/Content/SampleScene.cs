@@ -171,7 +171,7 @@ public static class SampleScene
         settings.Image_Vibrate = vibrate.GetComponent<Image>();
         settings.Image_Vibrate!.type = ImageType.Simple;
 
-        Label("RouteLabel", panel, 48, 258, 220, 88, "ROUTE", 38, Ink, TextAnchor.MiddleLeft, outline: 0f);
+        Label("RouteLabel", panel, 48, 258, 148, 88, "ROUTE", 36, Ink, TextAnchor.MiddleLeft, outline: 0f);
         var chooser = screen.AddComponent<LevelKindChooser>();
         chooser.Sprite_Chosen = GameArt.GreenButton;
         chooser.Sprite_Other = GameArt.BlueButton;
@@ -179,8 +179,8 @@ public static class SampleScene
         for (var i = 0; i < LevelKindChoice.Built.Count; i++)
         {
             var kind = LevelKindChoice.Built[i];
-            var button = Button(LevelKindChooser.ButtonName(kind), panel, 272 + i * 134, 258, 126, 88,
-                GameArt.BlueButton, () => chooser.OnLevelKindButtonPressed(kind), routeNames[i], 34);
+            var button = Button(LevelKindChooser.ButtonName(kind), panel, 196 + i * 126, 258, 118, 88,
+                GameArt.BlueButton, () => chooser.OnLevelKindButtonPressed(kind), routeNames[i], 30);
             chooser.kindImages.Add(button.GetComponent<Image>()!);
         }
 
