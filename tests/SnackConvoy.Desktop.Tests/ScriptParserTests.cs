@@ -1,3 +1,4 @@
+using SnackConvoy.Desktop.Autoplay;
 using SnackConvoy.Desktop.Scripting;
 
 namespace SnackConvoy.Desktop.Tests;
@@ -24,6 +25,8 @@ public class ScriptParserTests
         { "expect-text Score Score: 10 # not a comment", new ExpectTextAction(1, "Score", "Score: 10 # not a comment") },
         { "expect-text Empty", new ExpectTextAction(1, "Empty", "") },
         { "view Truck/Gunner 4.5 0.7 -0.4", new ViewAction(1, "Truck/Gunner", new System.Numerics.Vector3(4.5f, 0.7f, -0.4f)) },
+        { "play win", new PlayAction(1, AutoplayMode.Win) },
+        { "play lose", new PlayAction(1, AutoplayMode.Lose) },
         { "quit", new QuitAction(1) },
     };
 
@@ -57,6 +60,8 @@ public class ScriptParserTests
     [InlineData("click A//B", 1, "empty name")]
     [InlineData("click", 1, "one argument")]
     [InlineData("view Gunner 1 2", 1, "an object name and an offset")]
+    [InlineData("play draw", 1, "play takes win or lose")]
+    [InlineData("play", 1, "one argument")]
     [InlineData("screenshot ../out.png", 1, "without '..'")]
     [InlineData("screenshot /tmp/out.png", 1, "relative path")]
     [InlineData("screenshot shot.bmp", 1, "must end in .png")]

@@ -5,7 +5,7 @@ namespace SnackConvoy.Desktop.Tests;
 /// <summary>
 /// Sharing and reminders in the real window, on a desktop with no mail program and no per-user timers: the settings'
 /// share and feedback buttons open the share panel, closing plans the reminders in the data folder, the next start
-/// cancels the daily ones.
+/// cancels the daily ones; a won level's share button saves a picture of the window and opens the panel.
 /// </summary>
 public sealed class ServicesWindowTests : IDisposable
 {
@@ -15,13 +15,35 @@ public sealed class ServicesWindowTests : IDisposable
 
     private string PathOf(string name) => _folder.PathOf(name);
 
-    private GameProcess.Result Play(string script)
+    private GameProcess.Result Play(string script, params string[] options)
     {
         File.WriteAllText(PathOf("play.txt"), script);
         // A bare desktop: no applications, so no mail program (and test runs never see per-user timers).
         var bare = Directory.CreateDirectory(PathOf("bare")).FullName;
         var environment = new Dictionary<string, string> { ["XDG_DATA_HOME"] = bare, ["XDG_DATA_DIRS"] = bare };
-        return GameProcess.Run(["--data-dir", PathOf("data"), "--fixed-dt", "0.016", "--script", PathOf("play.txt")], environment);
+        string[] fineClock = ["--fixed-dt", "0.016"];
+        return GameProcess.Run(["--data-dir", PathOf("data"), .. options.Length == 0 ? fineClock : options, "--script", PathOf("play.txt")], environment);
+    }
+
+    [Fact]
+    public void The_win_screen_s_share_button_saves_the_window_s_picture_and_opens_the_panel()
+    {
+        // The bot wins the level through the script's own hand; a small window and a coarse clock keep it short.
+        var run = Play("""
+            play win
+            wait 2.5
+            click Button_Share
+            wait 0.2
+            expect-active SharePanel
+            expect-text Text_Title Select sharing app
+            quit
+            """, "--fixed-dt", "0.1", "--seed", "7", "--width", "320", "--height", "180");
+        Assert.True(run.ExitCode == 0, run.ToString());
+
+        var shot = Assert.Single(Directory.GetFiles(PathOf("data"), "*_screenshot.png"));
+        Assert.Matches(@"^\d{2}-\d{2}-\d{4}_\d{2}-\d{2}-\d{2}_screenshot\.png$", Path.GetFileName(shot));
+        var picture = PngImage.Load(shot);
+        Assert.Equal((320, 180), (picture.Width, picture.Height));
     }
 
     [Fact]

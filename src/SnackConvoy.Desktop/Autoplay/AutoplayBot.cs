@@ -31,10 +31,16 @@ public sealed class AutoplayBot
     private readonly IEnumerator<bool> _play;
 
     public AutoplayBot(AutoplayOptions options, GameRuntime runtime)
+        : this(options, runtime, new PointerHand(runtime.Clock))
+    {
+    }
+
+    /// <summary>A bot that plays with a hand someone else feeds to the engine, as a play script's.</summary>
+    public AutoplayBot(AutoplayOptions options, GameRuntime runtime, PointerHand hand)
     {
         _options = options;
         _runtime = runtime;
-        _hand = new PointerHand(runtime.Clock);
+        _hand = hand;
         _play = Play().GetEnumerator();
     }
 
@@ -58,14 +64,7 @@ public sealed class AutoplayBot
         {
             foreach (var frame in PointerHand.Until(OnStartScreenWithLevel)) yield return frame;
             if (_options.Levels is { } levels && Outcomes >= levels) yield break;
-            // A moment on the start screen, as anyone would take.
-            foreach (var frame in PointerHand.Frames(20)) yield return frame;
-            foreach (var frame in Click("Button_Start")) yield return frame;
-            foreach (var frame in PointerHand.Until(() => Active(Screens?.GamePlayScreen) || ResultShown)) yield return frame;
-
-            if (_options.Mode == AutoplayMode.Win)
-                foreach (var frame in Fight()) yield return frame;
-            foreach (var frame in PointerHand.Until(() => ResultShown)) yield return frame;
+            foreach (var frame in PlayLevel()) yield return frame;
 
             var won = Active(Screens?.LevelCompleteScreen);
             var button = won ? "Button_Next" : "Button_Retry";
@@ -76,6 +75,23 @@ public sealed class AutoplayBot
             if (won) Wins++;
             Log.Debug($"autoplay: level {(won ? "won" : "lost")}, {Outcomes} outcome(s) so far");
         }
+    }
+
+    /// <summary>
+    /// One level from the start screen to its result screen, whose button it leaves to the caller: a play script
+    /// uses this to reach the result screens the way a player does.
+    /// </summary>
+    public IEnumerable<bool> PlayLevel()
+    {
+        foreach (var frame in PointerHand.Until(OnStartScreenWithLevel)) yield return frame;
+        // A moment on the start screen, as anyone would take.
+        foreach (var frame in PointerHand.Frames(20)) yield return frame;
+        foreach (var frame in Click("Button_Start")) yield return frame;
+        foreach (var frame in PointerHand.Until(() => Active(Screens?.GamePlayScreen) || ResultShown)) yield return frame;
+
+        if (_options.Mode == AutoplayMode.Win)
+            foreach (var frame in Fight()) yield return frame;
+        foreach (var frame in PointerHand.Until(() => ResultShown)) yield return frame;
     }
 
     // ---- Fighting --------------------------------------------------------------------------------------

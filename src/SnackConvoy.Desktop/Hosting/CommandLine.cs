@@ -71,7 +71,7 @@ public static class CommandLine
 
     private static readonly Option<string?> ScriptOption = new("--script")
     {
-        Description = "Play a script of actions (wait, frames, click, mouse, down, up, drag, key, hold, type, screenshot, expect-active, expect-inactive, expect-text, view, quit), one per line; real mouse input is ignored while it runs. Exit code 3 when an expectation fails.",
+        Description = "Play a script of actions (wait, frames, click, mouse, down, up, drag, key, hold, type, screenshot, expect-active, expect-inactive, expect-text, view, play win|lose, quit), one per line; real mouse input is ignored while it runs. Exit code 3 when an expectation fails.",
         HelpName = "FILE",
     };
 

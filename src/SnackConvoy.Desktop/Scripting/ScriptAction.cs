@@ -1,3 +1,5 @@
+using SnackConvoy.Desktop.Autoplay;
+
 namespace SnackConvoy.Desktop.Scripting;
 
 /// <summary>One line of a play script, already checked; <see cref="Line"/> is its 1-based line number for messages.</summary>
@@ -18,4 +20,5 @@ public sealed record ExpectActiveAction(int Line, string Target) : ScriptAction(
 public sealed record ExpectInactiveAction(int Line, string Target) : ScriptAction(Line);
 public sealed record ExpectTextAction(int Line, string Target, string Text) : ScriptAction(Line);
 public sealed record ViewAction(int Line, string Target, System.Numerics.Vector3 Offset) : ScriptAction(Line);
+public sealed record PlayAction(int Line, AutoplayMode Mode) : ScriptAction(Line);
 public sealed record QuitAction(int Line) : ScriptAction(Line);

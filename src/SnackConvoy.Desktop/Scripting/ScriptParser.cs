@@ -1,4 +1,5 @@
 using System.Globalization;
+using SnackConvoy.Desktop.Autoplay;
 using SnackConvoy.Desktop.Input;
 
 namespace SnackConvoy.Desktop.Scripting;
@@ -57,6 +58,12 @@ public static class ScriptParser
             "view" => args.Length == 4
                 ? new ViewAction(line, Target(line, args[0]), new System.Numerics.Vector3(Number(line, args[1]), Number(line, args[2]), Number(line, args[3])))
                 : throw new ScriptParseException(line, "view takes an object name and an offset x y z"),
+            "play" => Single(line, verb, args) switch
+            {
+                "win" => new PlayAction(line, AutoplayMode.Win),
+                "lose" => new PlayAction(line, AutoplayMode.Lose),
+                var other => throw new ScriptParseException(line, $"play takes win or lose, not '{Printable.Escape(other)}'"),
+            },
             "quit" => None(line, verb, args, new QuitAction(line)),
             _ => throw new ScriptParseException(line, $"unknown action '{Printable.Escape(verb)}'"),
         };

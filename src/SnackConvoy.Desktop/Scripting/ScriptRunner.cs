@@ -1,4 +1,5 @@
 using System.Numerics;
+using SnackConvoy.Desktop.Autoplay;
 using SnackConvoy.Engine;
 using SnackConvoy.Engine.Input;
 using SnackConvoy.Engine.Logging;
@@ -79,6 +80,8 @@ public sealed class ScriptRunner
         ExpectInactiveAction a => Instant(() => ExpectInactive(a)),
         ExpectTextAction a => Instant(() => ExpectText(a)),
         ViewAction a => Instant(() => View = a),
+        // The bot plays the level through this script's own hand, and leaves the result screen to the next lines.
+        PlayAction a => new AutoplayBot(new AutoplayOptions(a.Mode, Levels: null), _runtime, _hand).PlayLevel(),
         QuitAction => Instant(() => QuitRequested = true),
         _ => throw new InvalidOperationException($"no way to play {action}"),
     };
