@@ -200,6 +200,9 @@ public static class CommandLine
 
         var autoplay = Autoplay.AutoplayArguments.Parse(result.GetValue(AutoplayOption), result.GetValue(LevelsOption),
             result.GetValue(ScriptOption) is not null);
+        // The bot plays until a result screen, and the yard never shows one.
+        if (autoplay is not null && levelKind == Game.Shell.LevelKindChoice.Yard)
+            throw new UsageException("--autoplay plays levels to a win or a loss, and the practice yard has neither");
 
         return new DesktopOptions
         {
