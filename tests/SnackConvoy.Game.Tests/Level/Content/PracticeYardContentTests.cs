@@ -5,6 +5,7 @@ using SnackConvoy.Engine.Logging;
 using SnackConvoy.Engine.Physics;
 using SnackConvoy.Engine.Rendering;
 using SnackConvoy.Engine.UI;
+using SnackConvoy.Game.Content.Levels;
 using SnackConvoy.Game.Level.Props;
 using SnackConvoy.Game.Level.Route;
 using SnackConvoy.Game.Level.Weapons;
@@ -12,7 +13,6 @@ using SnackConvoy.Game.Level.Zombies;
 using SnackConvoy.Game.Shell;
 using SnackConvoy.Game.Tests.Support;
 using SnackConvoy.Game.UI;
-using SnackConvoy.Game.UI.Hud;
 
 namespace SnackConvoy.Game.Tests.Level.Content;
 
@@ -94,7 +94,10 @@ public sealed class PracticeYardContentTests : IDisposable
         var hud = ScreenContainer.Instance!.GamePlayScreen!.GetComponent<GamePlayScreen>()!;
         Assert.All(hud.routeParts, p => Assert.False(p.activeSelf, p.name));
         Assert.True(Part<Canvas>("YardHud").gameObject.activeSelf);
-        Assert.True(Part<Joystick>("Joystick").IsInteractable());
+        // The keys every prop answers are on screen.
+        var told = string.Join("\n", Part<Canvas>("YardHud").gameObject.GetComponentsInChildren<Text>().Select(t => t.text));
+        foreach (var key in new[] { "WASD", "stick", "Left / Right", "Up / Down", "Space", "Hold Space", "Esc" }) Assert.Contains(key, told);
+        Assert.True(Part<Joystick>(PracticeYardHud.StickName).IsInteractable());
     }
 
     [Fact]
@@ -140,7 +143,7 @@ public sealed class PracticeYardContentTests : IDisposable
         Assert.True(Walker.position.X < from.X - 1.5f, $"walked to {Walker.position}");
         Assert.Equal(270f, Part<Transform>("Character").eulerAngles.Y, 1);
 
-        var stick = Part<Joystick>("Joystick").rectTransform.WorldRect.center;
+        var stick = Part<Joystick>(PracticeYardHud.StickName).rectTransform.WorldRect.center;
         from = Walker.position;
         _game.Host.Drag(stick, new Vector2(0f, -150f), 25);
         Assert.True(Walker.position.Z > from.Z + 0.8f, $"walked to {Walker.position}");
