@@ -1,4 +1,5 @@
 using SnackConvoy.Engine.Input;
+using SnackConvoy.Engine.Logging;
 using SnackConvoy.Engine.Physics;
 using SnackConvoy.Engine.Rendering;
 using SnackConvoy.Engine.Scheduling;
@@ -118,6 +119,7 @@ public sealed class GameRuntime
         Coroutines.ResumeAtEndOfFrame();
         Destruction.Flush();
         Scenes.LoadPending();
+        Log.EndFrame();
         CurrentPhase = FramePhase.Idle;
     }
 

@@ -24,6 +24,8 @@ public class ScriptParserTests
         { "expect-inactive Pause", new ExpectInactiveAction(1, "Pause") },
         { "expect-text Score Score: 10 # not a comment", new ExpectTextAction(1, "Score", "Score: 10 # not a comment") },
         { "expect-text Empty", new ExpectTextAction(1, "Empty", "") },
+        { "targets", new TargetsAction(1) },
+        { "expect-landing 0.72", new ExpectLandingAction(1, 0.72f) },
         { "view Truck/Gunner 4.5 0.7 -0.4", new ViewAction(1, "Truck/Gunner", new System.Numerics.Vector3(4.5f, 0.7f, -0.4f)) },
         { "play win", new PlayAction(1, AutoplayMode.Win) },
         { "play lose", new PlayAction(1, AutoplayMode.Lose) },
@@ -51,6 +53,7 @@ public class ScriptParserTests
     [InlineData("wait -1", 1, "out of range")]
     [InlineData("wait NaN", 1, "is not a number")]
     [InlineData("frames 0", 1, "frame count")]
+    [InlineData("expect-landing 0", 1, "not a distance above 0")]
     [InlineData("frames 2.5", 1, "frame count")]
     [InlineData("mouse 10", 1, "two arguments")]
     [InlineData("down now", 1, "no arguments")]

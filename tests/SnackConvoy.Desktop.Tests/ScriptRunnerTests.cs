@@ -137,6 +137,17 @@ public sealed class ScriptRunnerTests
     }
 
     [Fact]
+    public void The_clickable_names_are_what_is_active_and_reachable_and_click_takes_them_as_they_are()
+    {
+        Assert.Equal(["Menu/Play", "Name"], ScriptTargets.Clickable(_host.Runtime));
+
+        // Behind the panel that the click opens, the name field is still reachable; the panel holds no buttons.
+        var (runner, _) = Play(string.Join('\n', ScriptTargets.Clickable(_host.Runtime).Select(t => $"click {t}")));
+        Assert.Null(runner.Failure);
+        Assert.Equal(["Play"], _clicks);
+    }
+
+    [Fact]
     public void A_screenshot_names_the_frame_it_is_taken_on()
     {
         var runner = new ScriptRunner(ScriptParser.Parse("frames 2\nscreenshot shots/a.png\nquit"), _host.Runtime, "/tmp/play");

@@ -47,4 +47,66 @@ public sealed class WindowSizeTests : IDisposable
         foreach (var x in new[] { 2, image.Width - 3 })
             Assert.NotEqual<(byte, byte, byte)>((0, 0, 0), image[x, image.Height - 3]);
     }
+
+    private const string EveryScreen = """
+        wait 0.3
+        screenshot start.png
+        click Button_Store
+        wait 0.3
+        screenshot store.png
+        click StoreScreen/Button_Close
+        click Button_Setting
+        wait 0.3
+        screenshot settings.png
+        click SettingScreen/Button_Close
+        click Button_Start
+        wait 1.5
+        click Button_Cucumber
+        wait 0.2
+        screenshot play.png
+        expect-landing 0.72
+        drag 0 -120
+        wait 0.2
+        expect-landing 0.72
+        quit
+        """;
+
+    // Besides the pictures, each run fires twice (aim at rest, then raised) and checks that the food touches down
+    // within a food's size of where the crosshair stood.
+    [Fact]
+    public async Task At_every_window_shape_the_screens_keep_their_corner_buttons_in_the_corners()
+    {
+        (int W, int H)[] windows = [(1280, 720), (1920, 1080), (800, 450), (1024, 768), (700, 1000)];
+        // One small run per shape, side by side.
+        var runs = windows.Select(size => Task.Run(() =>
+        {
+            var folder = $"{size.W}x{size.H}";
+            Directory.CreateDirectory(PathOf(folder));
+            File.WriteAllText(PathOf($"{folder}/every-screen.txt"), EveryScreen);
+            return GameProcess.Run(["--data-dir", PathOf($"{folder}/data"), "--fixed-dt", "0.02", "--seed", "3",
+                "--width", $"{size.W}", "--height", $"{size.H}", "--script", PathOf($"{folder}/every-screen.txt")]);
+        })).ToArray();
+        var results = await Task.WhenAll(runs);
+
+        for (var i = 0; i < windows.Length; i++)
+        {
+            var (w, h) = windows[i];
+            Assert.True(results[i].ExitCode == 0, results[i].ToString());
+            var scale = MathF.Min(w / 1280f, h / 720f);
+            // A reference point measured from the window's bottom-right or top-right corner.
+            (int X, int Y) FromRight(float right, float y, bool fromBottom) =>
+                ((int)(w - right * scale), (int)(fromBottom ? h - y * scale : y * scale));
+
+            var start = PngImage.Load(PathOf($"{w}x{h}/start.png"));
+            Assert.Equal((w, h), (start.Width, start.Height));
+            var (sx, sy) = FromRight(130f, 65f, fromBottom: true);
+            var store = start[sx, sy];
+            Assert.True(store.R > store.G && store.R > store.B + 80, $"the orange Store button is not in the bottom-right corner at {w}×{h}: {store} at ({sx}, {sy})");
+
+            var play = PngImage.Load(PathOf($"{w}x{h}/play.png"));
+            var (rx, ry) = FromRight(96f, 50f, fromBottom: false);
+            var reload = play[rx, ry];
+            Assert.True(reload.B > reload.R + 60, $"the blue reload button is not in the top-right corner at {w}×{h}: {reload} at ({rx}, {ry})");
+        }
+    }
 }

@@ -10,6 +10,9 @@ public sealed record LauncherView(Transform Aim, float Speed, float Gravity, flo
     {
         if (!launcher.IsAlive() || !launcher.activeInHierarchy) return null;
         if (launcher.GetComponent<ILauncher>() is not { } gun || gun.Trajectory is not { } arc) return null;
-        return new LauncherView(arc.transform, arc.velocity, arc.gravity.Y, gun.DragSpeed, gun.IsEmpty);
+        // The line is drawn from a little below the muzzle (where a food touches down, not its centre): the food
+        // itself leaves from the aim object the line hangs under.
+        var aim = arc.transform.localPosition != System.Numerics.Vector3.Zero && arc.transform.parent is { } muzzle ? muzzle : arc.transform;
+        return new LauncherView(aim, arc.velocity, arc.gravity.Y, gun.DragSpeed, gun.IsEmpty);
     }
 }

@@ -71,8 +71,13 @@ public static class CommandLine
 
     private static readonly Option<string?> ScriptOption = new("--script")
     {
-        Description = "Play a script of actions (wait, frames, click, mouse, down, up, drag, key, hold, type, screenshot, expect-active, expect-inactive, expect-text, view, play win|lose, quit), one per line; real mouse input is ignored while it runs. Exit code 3 when an expectation fails.",
+        Description = "Play a script of actions (wait, frames, click, mouse, down, up, drag, key, hold, type, screenshot, expect-active, expect-inactive, expect-text, view, play win|lose, targets, expect-landing, quit), one per line; real mouse input is ignored while it runs. Exit code 3 when an expectation fails.",
         HelpName = "FILE",
+    };
+
+    private static readonly Option<bool> ListTargetsOption = new("--list-targets")
+    {
+        Description = "Print the names a script can click on the screen it is on (after the script, or once the start screen is up) and quit.",
     };
 
     private static readonly Option<string?> ReportOption = new("--report")
@@ -137,7 +142,7 @@ public static class CommandLine
         var root = new RootCommand("Snack Convoy: drive the route, feed the zombies.")
         {
             DataDirOption, WidthOption, HeightOption, FullscreenOption, FixedDtOption, SeedOption, FramesOption,
-            ScreenshotOption, ScriptOption, ReportOption, BenchPlainOption, BenchSceneOption, AutoplayOption, LevelsOption,
+            ScreenshotOption, ScriptOption, ListTargetsOption, ReportOption, BenchPlainOption, BenchSceneOption, AutoplayOption, LevelsOption,
             LevelKindOption, WriteIconOption,
         };
         root.SetAction(result => run(Read(result)));
@@ -218,6 +223,7 @@ public static class CommandLine
             ScreenshotPath = OutputFile("--screenshot", result.GetValue(ScreenshotOption)),
             ScriptPath = InputFile("--script", result.GetValue(ScriptOption)),
             ReportPath = OutputFile("--report", result.GetValue(ReportOption)),
+            ListTargets = result.GetValue(ListTargetsOption),
             BenchPlain = bench,
             BenchScene = benchScene,
             IconPath = OutputFile("--write-icon", result.GetValue(WriteIconOption)),

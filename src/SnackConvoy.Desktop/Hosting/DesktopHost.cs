@@ -149,6 +149,7 @@ public sealed class DesktopHost
 
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             var scale = UiScale.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            runtime.Ui.ScreenSize = scale.ScreenSize;
 
             RawInput input;
             if (bot is not null)
@@ -176,6 +177,9 @@ public sealed class DesktopHost
             }
 
             var last = frames + 1 == _options.Frames || script?.QuitRequested == true || bot?.QuitRequested == true || Raylib.WindowShouldClose();
+            // The names to click, where the script left off or once the start screen has settled.
+            var listNow = _options.ListTargets && (script is null ? frames + 1 == TargetsListFrame : !script.IsRunning || script.QuitRequested);
+            last |= listNow;
             feeder.Feed(input, runtime.Input);
             if (focus.Lost(Raylib.IsWindowFocused())) runtime.Input.ReportFocusLost();
 
@@ -186,6 +190,7 @@ public sealed class DesktopHost
             popup.Draw(scale);
             cursor.Update(runtime);
             capture.AfterDraw();
+            if (listNow) ScriptTargets.Print(runtime, script is null ? "the start" : "the end of the script");
             if (script?.ScreenshotThisFrame is { } shot) Save(shot);
             if (last && _options.ScreenshotPath is { } final) Save(final);
 
@@ -207,6 +212,9 @@ public sealed class DesktopHost
             }
         }
     }
+
+    /// <summary>Without a script, <c>--list-targets</c> looks at the screen this many frames in, when the start screen is up.</summary>
+    private const int TargetsListFrame = 10;
 
     private static void Save(string path)
     {

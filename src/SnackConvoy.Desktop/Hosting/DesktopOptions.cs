@@ -16,6 +16,9 @@ public sealed record DesktopOptions
 
     public int? Frames { get; init; }
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>Print the names a script can click, once the script is done or the start screen is up, and quit.</summary>
+    public bool ListTargets { get; init; }
     public string? ScriptPath { get; init; }
     public string? ReportPath { get; init; }
 

@@ -43,6 +43,7 @@ public static class Launch
         }
         finally
         {
+            Log.Flush();
             Log.Reset();
         }
     }

@@ -6,7 +6,7 @@ public static class KeyNames
     public static readonly IReadOnlyList<string> Named =
     [
         "left", "right", "up", "down", "space", "enter", "escape", "backspace", "delete", "tab", "home", "end",
-        "left shift", "right shift", "left ctrl", "right ctrl", "left alt", "right alt",
+        "left shift", "right shift", "left ctrl", "right ctrl", "left alt", "right alt", "f12",
     ];
 
     public static readonly IReadOnlyList<string> All =

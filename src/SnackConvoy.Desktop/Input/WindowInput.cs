@@ -50,7 +50,7 @@ public sealed class WindowInput
             ("home", KeyboardKey.Home), ("end", KeyboardKey.End),
             ("left shift", KeyboardKey.LeftShift), ("right shift", KeyboardKey.RightShift),
             ("left ctrl", KeyboardKey.LeftControl), ("right ctrl", KeyboardKey.RightControl),
-            ("left alt", KeyboardKey.LeftAlt), ("right alt", KeyboardKey.RightAlt),
+            ("left alt", KeyboardKey.LeftAlt), ("right alt", KeyboardKey.RightAlt), ("f12", KeyboardKey.F12),
         };
         for (var c = 'a'; c <= 'z'; c++) keys.Add((c.ToString(), KeyboardKey.A + (c - 'a')));
         for (var c = '0'; c <= '9'; c++) keys.Add((c.ToString(), KeyboardKey.Zero + (c - '0')));

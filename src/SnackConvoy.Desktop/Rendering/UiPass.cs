@@ -19,7 +19,11 @@ internal sealed class UiPass(UiPainter painter)
 {
     private readonly List<UiDrawItem> _items = new(256);
     private readonly FrameCache<Text, TextLayout> _layouts = new(gone: static text => text.IsDestroyed);
+    private readonly ScreenEasing _easing = new();
     private Rect? _scissor;
+    // The zoom about the window's centre that the item being drawn is eased by.
+    private float _zoom = 1f;
+    private Vector2 _zoomCentre;
 
     /// <summary>
     /// Paints and uploads the textures of everything on screen now, so the first frame only draws. Painting needs
@@ -51,23 +55,37 @@ internal sealed class UiPass(UiPainter painter)
     {
         _layouts.BeginFrame();
         runtime.Ui.GetDrawOrder(_items);
+        _easing.Update(_items, clock);
+        _zoomCentre = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) / 2f;
         _scissor = null;
-        foreach (var item in _items)
+        for (var i = 0; i < _items.Count; i++)
         {
-            Clip(item.Clip, scale);
-            switch (item.Graphic)
-            {
-                case Image image:
-                    DrawImage(image, item, scale);
-                    break;
-                case Text text:
-                    DrawText(text, item, scale, clock);
-                    break;
-            }
+            var (alpha, zoom) = _easing.For(i);
+            DrawItem(_items[i], alpha, zoom, scale, clock);
         }
+        // What has just gone is drawn over the rest a moment longer, fading out.
+        foreach (var (item, alpha, zoom) in _easing.Leaving()) DrawItem(item, alpha, zoom, scale, clock);
+        _zoom = 1f;
         if (_scissor is not null) Raylib.EndScissorMode();
         _scissor = null;
         _items.Clear();
+    }
+
+    private void DrawItem(in UiDrawItem item, float alpha, float zoom, UiScale scale, float clock)
+    {
+        if (alpha <= 0f) return;
+        _zoom = zoom;
+        var eased = item with { Alpha = item.Alpha * alpha };
+        Clip(item.Clip, scale);
+        switch (item.Graphic)
+        {
+            case Image image:
+                DrawImage(image, eased, scale);
+                break;
+            case Text text:
+                DrawText(text, eased, scale, clock);
+                break;
+        }
     }
 
     // ---- Images ----------------------------------------------------------------------------------------
@@ -220,7 +238,7 @@ internal sealed class UiPass(UiPainter painter)
         var dest = ToWindow(item.Rect, scale, Dip(owner, scale));
         var layoutScale = LayoutScale(text, item.Rect);
         var face = painter.Fonts.For(text.fontStyle == FontStyle.Bold);
-        var layout = Layout(text, face, dest, scale.Scale * layoutScale);
+        var layout = Layout(text, face, dest, scale.Scale * layoutScale * _zoom);
         var lineHeight = FontBook.LineHeight(layout.Size) * text.lineSpacing;
         var (h, v) = Text.AlignmentFractions(text.alignment);
         var blockHeight = lineHeight * Math.Max(1, layout.Lines.Count);
@@ -388,8 +406,13 @@ internal sealed class UiPass(UiPainter painter)
     }
 
     // A pressed button sinks a few pixels, taking its label and icon with it.
-    private static Vector2 Dip(Selectable? owner, UiScale scale) =>
-        owner is Button { IsPressed: true } ? new Vector2(0f, 3f * scale.Scale) : Vector2.Zero;
+    // A pressed button sinks a little; one under the pointer lifts, so it answers the hover.
+    private static Vector2 Dip(Selectable? owner, UiScale scale) => owner switch
+    {
+        Button { IsPressed: true } => new Vector2(0f, 3f * scale.Scale),
+        Button { IsHighlighted: true, interactable: true } => new Vector2(0f, -4f * scale.Scale),
+        _ => Vector2.Zero,
+    };
 
     private static float LayoutScale(Graphic graphic, Rect worldRect)
     {
@@ -401,17 +424,17 @@ internal sealed class UiPass(UiPainter painter)
     // GetDrawRect works from the layout; keep it but follow the item's rect if they differ (they should not).
     private static Rect Offset(Rect drawRect, Rect itemRect) => drawRect.width <= 0f ? itemRect : drawRect;
 
-    private static Rectangle ToWindow(Rect r, UiScale scale, Vector2 shift)
+    private Rectangle ToWindow(Rect r, UiScale scale, Vector2 shift)
     {
-        var p = scale.ToWindow(new Vector2(r.x, r.y)) + shift;
-        return new Rectangle(p.X, p.Y, r.width * scale.Scale, r.height * scale.Scale);
+        var p = _zoomCentre + (scale.ToWindow(new Vector2(r.x, r.y)) + shift - _zoomCentre) * _zoom;
+        return new Rectangle(p.X, p.Y, r.width * scale.Scale * _zoom, r.height * scale.Scale * _zoom);
     }
 
     private static Rectangle Shift(Rectangle r, Vector2 by) => new(r.X + by.X, r.Y + by.Y, r.Width, r.Height);
 
     private void Clip(Rect clip, UiScale scale)
     {
-        var full = clip.x <= 0f && clip.y <= 0f && clip.width >= RectTransform.ReferenceWidth && clip.height >= RectTransform.ReferenceHeight;
+        var full = clip.x <= 0f && clip.y <= 0f && clip.width >= scale.ScreenSize.X && clip.height >= scale.ScreenSize.Y;
         if (full)
         {
             if (_scissor is null) return;

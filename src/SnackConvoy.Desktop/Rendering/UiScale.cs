@@ -3,8 +3,8 @@ using System.Numerics;
 namespace SnackConvoy.Desktop.Rendering;
 
 /// <summary>
-/// Maps the 1280×720 reference layout onto the window: one uniform scale, centred, so the UI keeps its shape
-/// on any window size while the 3D view fills the whole window.
+/// Maps the reference layout onto the window with one uniform scale: 1280×720 fits the window, and the reference
+/// screen grows taller or wider to fill the rest, so widgets anchored to an edge sit at the window's edge.
 /// </summary>
 public readonly record struct UiScale(float Scale, Vector2 Offset)
 {
@@ -13,10 +13,12 @@ public readonly record struct UiScale(float Scale, Vector2 Offset)
 
     public static UiScale For(int windowWidth, int windowHeight)
     {
-        var scale = MathF.Min(windowWidth / ReferenceWidth, windowHeight / ReferenceHeight);
-        var offset = new Vector2((windowWidth - ReferenceWidth * scale) / 2f, (windowHeight - ReferenceHeight * scale) / 2f);
-        return new UiScale(scale, offset);
+        var scale = MathF.Max(1e-3f, MathF.Min(windowWidth / ReferenceWidth, windowHeight / ReferenceHeight));
+        return new UiScale(scale, Vector2.Zero) { ScreenSize = new Vector2(windowWidth, windowHeight) / scale };
     }
+
+    /// <summary>The reference screen the window shows: 1280×720 on 16:9, taller or wider on other shapes.</summary>
+    public Vector2 ScreenSize { get; init; } = new(ReferenceWidth, ReferenceHeight);
 
     public Vector2 ToWindow(Vector2 reference) => Offset + reference * Scale;
 

@@ -81,6 +81,7 @@ internal sealed unsafe class WorldPass : IDisposable
         _cameraRight = Vector3.Transform(Vector3.UnitX, rotation);
         _cameraPosition = camera.transform.position + _cameraRight * shake.X + _cameraUp * shake.Y;
         var aspect = (float)width / Math.Max(1, height);
+        var fieldOfView = camera.FieldOfViewFor(aspect);
 
         DrawBackground(settings, camera, rotation, width, height);
 
@@ -89,7 +90,7 @@ internal sealed unsafe class WorldPass : IDisposable
             Position = _cameraPosition,
             Target = _cameraPosition + forward,
             Up = _cameraUp,
-            FovY = camera.fieldOfView,
+            FovY = fieldOfView,
             Projection = CameraProjection.Perspective,
         };
         Raylib.BeginMode3D(view);
@@ -100,7 +101,7 @@ internal sealed unsafe class WorldPass : IDisposable
         var projection = camera.orthographic
             ? Raymath.MatrixOrtho(-camera.orthographicSize * aspect, camera.orthographicSize * aspect,
                 -camera.orthographicSize, camera.orthographicSize, near, far)
-            : Raymath.MatrixPerspective(camera.fieldOfView * Mathf.Deg2Rad, aspect, near, far);
+            : Raymath.MatrixPerspective(fieldOfView * Mathf.Deg2Rad, aspect, near, far);
         Rlgl.SetMatrixProjection(Raymath.MatrixMultiply(projection, Raymath.MatrixScale(-1f, 1f, 1f)));
         Rlgl.SetCullFace(CullFront);
 
@@ -109,7 +110,7 @@ internal sealed unsafe class WorldPass : IDisposable
         _orthographic = camera.orthographic;
         _pixelsPerUnit = _orthographic
             ? height * 0.5f / MathF.Max(camera.orthographicSize, 1e-3f)
-            : height * 0.5f / MathF.Tan(camera.fieldOfView * Mathf.Deg2Rad / 2f);
+            : height * 0.5f / MathF.Tan(fieldOfView * Mathf.Deg2Rad / 2f);
         _motion.Clear();
         _opaqueCount = 0;
         _transparentCount = 0;
@@ -182,7 +183,7 @@ internal sealed unsafe class WorldPass : IDisposable
             var local = Vector3.Transform(Vector3.Normalize(flat), Quaternion.Conjugate(rotation));
             if (local.Z > 1e-3f)
             {
-                var focal = 1f / MathF.Tan(camera.fieldOfView * Mathf.Deg2Rad / 2f);
+                var focal = 1f / MathF.Tan(camera.FieldOfViewFor((float)width / Math.Max(1, height)) * Mathf.Deg2Rad / 2f);
                 horizonY = height * 0.5f - local.Y / local.Z * focal * height * 0.5f;
             }
         }

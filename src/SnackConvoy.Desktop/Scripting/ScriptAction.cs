@@ -19,6 +19,8 @@ public sealed record ScreenshotAction(int Line, string Path) : ScriptAction(Line
 public sealed record ExpectActiveAction(int Line, string Target) : ScriptAction(Line);
 public sealed record ExpectInactiveAction(int Line, string Target) : ScriptAction(Line);
 public sealed record ExpectTextAction(int Line, string Target, string Text) : ScriptAction(Line);
+public sealed record TargetsAction(int Line) : ScriptAction(Line);
+public sealed record ExpectLandingAction(int Line, float Tolerance) : ScriptAction(Line);
 public sealed record ViewAction(int Line, string Target, System.Numerics.Vector3 Offset) : ScriptAction(Line);
 public sealed record PlayAction(int Line, AutoplayMode Mode) : ScriptAction(Line);
 public sealed record QuitAction(int Line) : ScriptAction(Line);

@@ -55,6 +55,8 @@ public static class ScriptParser
             "expect-active" => new ExpectActiveAction(line, Target(line, Single(line, verb, args))),
             "expect-inactive" => new ExpectInactiveAction(line, Target(line, Single(line, verb, args))),
             "expect-text" => ExpectText(line, rest),
+            "targets" => None(line, verb, args, new TargetsAction(line)),
+            "expect-landing" => new ExpectLandingAction(line, Distance(line, Single(line, verb, args))),
             "view" => args.Length == 4
                 ? new ViewAction(line, Target(line, args[0]), new System.Numerics.Vector3(Number(line, args[1]), Number(line, args[2]), Number(line, args[3])))
                 : throw new ScriptParseException(line, "view takes an object name and an offset x y z"),
@@ -97,6 +99,12 @@ public static class ScriptParser
     {
         var value = Number(line, token);
         return value is >= 0f and <= 3600f ? value : throw new ScriptParseException(line, $"'{Printable.Escape(token)}' seconds is out of range 0..3600");
+    }
+
+    private static float Distance(int line, string token)
+    {
+        var value = Number(line, token);
+        return value > 0f ? value : throw new ScriptParseException(line, $"'{Printable.Escape(token)}' is not a distance above 0");
     }
 
     private static int Count(int line, string token) =>

@@ -79,6 +79,8 @@ public sealed class ScriptRunner
         ExpectActiveAction a => Instant(() => ExpectActive(a)),
         ExpectInactiveAction a => Instant(() => ExpectInactive(a)),
         ExpectTextAction a => Instant(() => ExpectText(a)),
+        TargetsAction a => Instant(() => ScriptTargets.Print(_runtime, $"script line {a.Line}")),
+        ExpectLandingAction a => LandingCheck.Run(_runtime, _hand, a.Tolerance, message => Fail(a, $"expect-landing: {message}")),
         ViewAction a => Instant(() => View = a),
         // The bot plays the level through this script's own hand, and leaves the result screen to the next lines.
         PlayAction a => new AutoplayBot(new AutoplayOptions(a.Mode, Levels: null), _runtime, _hand).PlayLevel(),

@@ -7,6 +7,7 @@ public static class Log
 {
     private static readonly List<ILogSink> Sinks = [];
     private static readonly Lock Gate = new();
+    private static readonly RepeatFolder Repeats = new();
 
     /// <summary>How many error lines have been written since start (or the last <see cref="Reset"/>).</summary>
     public static int ErrorCount { get; private set; }
@@ -26,6 +27,7 @@ public static class Log
     {
         lock (Gate)
         {
+            Repeats.Flush();
             Sinks.Clear();
             ErrorCount = 0;
         }
@@ -48,16 +50,39 @@ public static class Log
     public static void Exception(Exception exception, string? context = null) =>
         Write(LogLevel.Error, context is null ? exception.ToString() : $"{context}: {exception}");
 
+    /// <summary>
+    /// The runtime calls this once a frame: a line that came in every frame until now and not in this one is
+    /// written once more, with how many times it came.
+    /// </summary>
+    public static void EndFrame()
+    {
+        lock (Gate)
+            foreach (var (level, message) in Repeats.EndFrame()) WriteToSinks(level, message);
+    }
+
+    /// <summary>Writes the counts still held; a host calls it before it closes its log files.</summary>
+    public static void Flush()
+    {
+        lock (Gate)
+            foreach (var (level, message) in Repeats.Flush()) WriteToSinks(level, message);
+    }
+
     private static void Write(LogLevel level, string message, Exception? detail = null)
     {
         lock (Gate)
         {
             if (level == LogLevel.Error) ErrorCount++;
-            foreach (var sink in Sinks)
-            {
-                if (detail is null) sink.Write(level, message);
-                else sink.Write(level, message, detail);
-            }
+            // A line with its fault's detail is never a plain repeat.
+            if (detail is not null || Repeats.Admit(level, message)) WriteToSinks(level, message, detail);
+        }
+    }
+
+    private static void WriteToSinks(LogLevel level, string message, Exception? detail = null)
+    {
+        foreach (var sink in Sinks)
+        {
+            if (detail is null) sink.Write(level, message);
+            else sink.Write(level, message, detail);
         }
     }
 }

@@ -14,6 +14,21 @@ public sealed class Camera : Component
     /// <summary>Vertical field of view in degrees.</summary>
     public float fieldOfView { get; set; } = 60f;
 
+    /// <summary>
+    /// On a window narrower than this aspect (width over height), the vertical view widens so that the width this
+    /// aspect would show stays in view: a portrait window then shows more above and below, never less at the
+    /// sides. 0 keeps the vertical field of view whatever the window.
+    /// </summary>
+    public float minimumWidthAspect { get; set; }
+
+    /// <summary>The vertical field of view in degrees that a window of this aspect is drawn with.</summary>
+    public float FieldOfViewFor(float windowAspect)
+    {
+        if (orthographic || minimumWidthAspect <= 0f || windowAspect >= minimumWidthAspect) return fieldOfView;
+        var tan = MathF.Tan(fieldOfView * Mathf.Deg2Rad / 2f) * minimumWidthAspect / windowAspect;
+        return 2f * MathF.Atan(tan) * Mathf.Rad2Deg;
+    }
+
     public float nearClipPlane { get; set; } = 0.3f;
     public float farClipPlane { get; set; } = 1000f;
     public bool orthographic { get; set; }
@@ -72,7 +87,7 @@ public sealed class Camera : Component
         }
         else
         {
-            var focal = 1f / MathF.Tan(fieldOfView * Mathf.Deg2Rad / 2f);
+            var focal = 1f / MathF.Tan(FieldOfViewFor((float)w / h) * Mathf.Deg2Rad / 2f);
             var z = MathF.Abs(c.Z) < 1e-6f ? 1e-6f : c.Z;
             nx = c.X / z * focal / ((float)w / h);
             ny = c.Y / z * focal;
@@ -102,7 +117,7 @@ public sealed class Camera : Component
             var offset = new Vector3(nx * orthographicSize * w / h, ny * orthographicSize, 0f);
             return (transform.position + Vector3.Transform(offset, rotation), Vector3.Transform(Vector3.UnitZ, rotation));
         }
-        var tan = MathF.Tan(fieldOfView * Mathf.Deg2Rad / 2f);
+        var tan = MathF.Tan(FieldOfViewFor((float)w / h) * Mathf.Deg2Rad / 2f);
         var local = Vector3.Normalize(new Vector3(nx * tan * w / h, ny * tan, 1f));
         return (transform.position, Vector3.Transform(local, rotation));
     }
@@ -122,7 +137,7 @@ public sealed class Camera : Component
         }
         else
         {
-            var tanV = MathF.Tan(fieldOfView * Mathf.Deg2Rad / 2f);
+            var tanV = MathF.Tan(FieldOfViewFor(aspectRatio) * Mathf.Deg2Rad / 2f);
             var tanH = tanV * aspectRatio;
             planes[0] = Plane.Normalize(new Plane(1, 0, tanH, 0));
             planes[1] = Plane.Normalize(new Plane(-1, 0, tanH, 0));

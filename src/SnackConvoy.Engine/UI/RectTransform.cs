@@ -7,13 +7,15 @@ namespace SnackConvoy.Engine.UI;
 /// RectTransform above it. The anchors pick a box in the parent (0..1 of its width and height); the widget's
 /// size is that box plus <see cref="sizeDelta"/>, and <see cref="anchoredPosition"/> puts the pivot relative to
 /// the anchors' point. The transform's localScale (x, y) scales the widget and everything below it about the
-/// pivot. A root canvas always covers the whole reference screen, whatever its own values say.
+/// pivot. A root canvas always covers the whole reference screen, whatever its own values say: 1280×720 on a
+/// 16:9 window, and as much taller or wider as another window's shape asks (<see cref="UiEventSystem.ScreenSize"/>).
 /// </summary>
 public sealed class RectTransform : Component
 {
     public const float ReferenceWidth = 1280f;
     public const float ReferenceHeight = 720f;
 
+    /// <summary>The reference screen of a 16:9 window.</summary>
     public static Rect Screen => new(0f, 0f, ReferenceWidth, ReferenceHeight);
 
     public Vector2 anchorMin { get; set; } = new(0.5f);
@@ -96,13 +98,13 @@ public sealed class RectTransform : Component
     internal LayoutFrame Layout()
     {
         var parent = ParentRect;
-        return Layout(parent?.Layout() ?? LayoutFrame.Screen, underRect: parent is not null);
+        return Layout(parent?.Layout() ?? ScreenFrame, underRect: parent is not null);
     }
 
     /// <summary>This widget's frame inside its parent's frame; <paramref name="underRect"/> says whether that is another widget.</summary>
     internal LayoutFrame Layout(in LayoutFrame parent, bool underRect)
     {
-        if (!underRect && gameObject.GetComponent<Canvas>() is not null) return LayoutFrame.Screen;
+        if (!underRect && gameObject.GetComponent<Canvas>() is not null) return ScreenFrame;
         var span = anchorMax - anchorMin;
         var size = parent.Size * span + sizeDelta;
         var anchorPoint = parent.Size * (anchorMin + span * pivot);
@@ -112,6 +114,8 @@ public sealed class RectTransform : Component
         return new LayoutFrame(pivotOnScreen - pivot * size * scale, scale, size);
     }
 
+    private LayoutFrame ScreenFrame => LayoutFrame.ScreenOf(gameObject.Runtime.Ui.ScreenSize);
+
     /// <summary>The scale that turns this widget's own units into reference pixels, for moving it by screen distances.</summary>
     internal Vector2 ParentScale => ParentRect?.Layout().Scale ?? Vector2.One;
 }
@@ -119,7 +123,7 @@ public sealed class RectTransform : Component
 /// <summary>A laid-out widget: its top-left corner on screen, its total scale and its unscaled size.</summary>
 internal readonly record struct LayoutFrame(Vector2 Origin, Vector2 Scale, Vector2 Size)
 {
-    public static LayoutFrame Screen => new(Vector2.Zero, Vector2.One, new Vector2(RectTransform.ReferenceWidth, RectTransform.ReferenceHeight));
+    public static LayoutFrame ScreenOf(Vector2 size) => new(Vector2.Zero, Vector2.One, size);
 
     public Rect Rect
     {

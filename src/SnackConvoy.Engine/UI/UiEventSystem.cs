@@ -38,6 +38,14 @@ public sealed class UiEventSystem
     /// <summary>The text field taking typing, if any; while there is one, the game may want to leave keys alone.</summary>
     public InputField? FocusedInputField { get; private set; }
 
+    /// <summary>
+    /// The reference screen the root canvases cover: 1280×720 on a 16:9 window; a host with a window of another
+    /// shape makes it taller or wider, so widgets anchored to an edge stay at that edge.
+    /// </summary>
+    public Vector2 ScreenSize { get; set; } = new(RectTransform.ReferenceWidth, RectTransform.ReferenceHeight);
+
+    public Rect ScreenRect => new(0f, 0f, ScreenSize.X, ScreenSize.Y);
+
     /// <summary>The object that takes the pointer where it is now, or null when it is over no UI.</summary>
     public GameObject? PointerTarget
     {
@@ -274,7 +282,7 @@ public sealed class UiEventSystem
         {
             var canvas = _canvases[i];
             var parent = canvas.rectTransform.ParentRect;
-            var hit = HitBelow(canvas.transform, point, parent?.Layout() ?? LayoutFrame.Screen, parent is not null, RectTransform.Screen);
+            var hit = HitBelow(canvas.transform, point, parent?.Layout() ?? LayoutFrame.ScreenOf(ScreenSize), parent is not null, ScreenRect);
             if (hit is not null) return hit;
         }
         return null;
@@ -339,7 +347,7 @@ public sealed class UiEventSystem
         foreach (var canvas in _canvases)
         {
             var parent = canvas.rectTransform.ParentRect;
-            Collect(canvas.transform, parent?.Layout() ?? LayoutFrame.Screen, parent is not null, RectTransform.Screen, 1f, into);
+            Collect(canvas.transform, parent?.Layout() ?? LayoutFrame.ScreenOf(ScreenSize), parent is not null, ScreenRect, 1f, into);
         }
     }
 

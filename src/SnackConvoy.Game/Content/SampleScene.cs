@@ -37,6 +37,8 @@ public static class SampleScene
         mainCamera.transform.position = new Vector3(0f, 6f, -7f);
         mainCamera.transform.rotation = Rotation.Euler(6f, 0f, 0f);
         mainCamera.fieldOfView = 55f;
+        // A portrait or 4:3 window sees the road's whole width, with more sky and ground.
+        mainCamera.minimumWidthAspect = 16f / 9f;
         var uiCamera = new GameObject("Camera_UI").AddComponent<Camera>();
         uiCamera.orthographic = true;
         uiCamera.depth = -1f;
@@ -85,6 +87,8 @@ public static class SampleScene
         keys.storeScreen = screens.StoreScreen.GetComponent<StoreScreen>();
         keys.settingScreen = screens.SettingScreen.GetComponent<SettingScreen>();
         keys.pauseMenu = PausePanelBuilder.Build(screens.GamePlayScreen);
+        BuildScreenshotToast(canvas);
+        EdgeAnchors.Apply(canvas);
         _ = audio;
     }
 
@@ -123,12 +127,12 @@ public static class SampleScene
         var screen = Fill("StartScreen", canvas);
         var start = screen.AddComponent<StartScreen>();
 
-        Label("Title", screen, 0, 78, 1280, 112, "SNACK CONVOY", 92, Palette.Sunflower.Color, outline: 6f);
-        Label("Tagline", screen, 0, 184, 1280, 40, "Feed the zombies. Save the convoy!", 28);
+        Label("Title", screen, 0, 96, 1280, 112, "SNACK CONVOY", 92, Palette.Sunflower.Color, outline: 6f);
+        Label("Tagline", screen, 0, 194, 1280, 40, "Feed the zombies. Save the convoy!", 28);
         CounterWidgets.CoinCounter(screen, 1030, 24, 220, 64);
         CounterWidgets.LevelLabel(screen, 30, 24, 260, 64, 44);
 
-        var namePanel = Picture("NamePanel", screen, 380, 244, 520, 168, GameArt.Panel, sliced: true).gameObject;
+        var namePanel = Picture("NamePanel", screen, 380, 250, 520, 168, GameArt.Panel, sliced: true).gameObject;
         Label("NameCaption", namePanel, 0, 24, 520, 36, "YOUR NAME", 28, Ink, outline: 0f);
         var fieldNode = Node("PlayerNameField", namePanel, 44, 66, 432, 72);
         var fieldImage = Picture(fieldNode, GameArt.Field, sliced: true, blocksPointer: true);
@@ -205,11 +209,34 @@ public static class SampleScene
         Picture(screen, GameArt.LoadingBackdrop, blocksPointer: true);
         Label("Title", screen, 0, 200, 1280, 130, "SNACK CONVOY", 96, Palette.Sunflower.Color, outline: 6f);
         var bar = Picture("Bar", screen, 390, 400, 500, 64, GameArt.Field, sliced: true).gameObject;
-        Picture("Fill", bar, 10, 10, 300, 44, GameArt.GreenButton, sliced: true);
+        var fill = Picture("Fill", bar, 10, 10, 480, 44, GameArt.GreenButton, sliced: true).gameObject;
         Label("Loading", screen, 0, 480, 1280, 60, "LOADING...", 40);
-        for (var i = 0; i < 3; i++) Picture("Coin_" + i, screen, 560 + i * 60, 560, 44, 44, GameArt.Coin);
+        var motion = screen.AddComponent<LoadingMotion>();
+        motion.Fill = RectTransform.Of(fill);
+        motion.FullWidth = 480f;
+        motion.Coins = Enumerable.Range(0, 3).Select(i => Coin(screen, i)).ToArray();
         screen.SetActive(false);
         return screen;
+    }
+
+    // Over every screen: the key that takes a screenshot, and the toast that says where it went.
+    private static void BuildScreenshotToast(GameObject canvas)
+    {
+        var keys = Fill("Screenshots", canvas).AddComponent<ScreenshotKey>();
+        var toast = Picture("Toast", keys.gameObject, 290, 104, 700, 56, GameArt.Panel, sliced: true).gameObject;
+        keys.Toast = Label("Text", toast, 16, 0, 668, 56, "", 24, Ink, outline: 0f);
+        keys.ToastPanel = toast;
+        keys.ToastFade = toast.AddComponent<CanvasGroup>();
+        keys.ToastFade.blocksRaycasts = false;
+    }
+
+    // A loading coin placed by its centre, so it spins in place.
+    private static Transform Coin(GameObject screen, int i)
+    {
+        var coin = Picture("Coin_" + i, screen, 582 + i * 60, 582, 44, 44, GameArt.Coin);
+        var rect = RectTransform.Of(coin.gameObject);
+        rect.pivot = new Vector2(0.5f, 0.5f);
+        return coin.transform;
     }
 
     /// <summary>A named, full-screen screen whose content comes with its own feature.</summary>

@@ -2,8 +2,10 @@ using SnackConvoy.Engine;
 using SnackConvoy.Engine.UI;
 using SnackConvoy.Game.Level.Weapons;
 using SnackConvoy.Game.Profile;
+using SnackConvoy.Game.Shell;
 using SnackConvoy.Game.Tests.Level.Support;
 using SnackConvoy.Game.Tests.Support;
+using SnackConvoy.Game.UI.Hud;
 
 namespace SnackConvoy.Game.Tests.Hud;
 
@@ -39,6 +41,61 @@ public sealed class GamePlayHudSceneTests : IDisposable
         Assert.Equal("150", TextOf("Button_Cucumber/Text_Ammo"));
         Assert.Equal("150", TextOf("Button_Chicken/Text_Ammo"));
         Assert.True(_game.Runtime.Scene.FindByLoosePath("GamePlayScreen/infinity") is not null);
+    }
+
+    [Fact]
+    public void Until_a_food_is_picked_the_buttons_pulse_and_the_hint_asks_for_one_then_it_turns_to_aiming()
+    {
+        var burger = Hud.transform.FindDescendant("Button_Burger")!;
+        var sizes = new List<float>();
+        for (var i = 0; i < 30; i++)
+        {
+            _game.Host.Step();
+            sizes.Add(burger.localScale.X);
+        }
+        Assert.True(sizes.Max() - sizes.Min() > 0.05f, $"the food buttons should pulse, scale ran {sizes.Min():0.00}..{sizes.Max():0.00}");
+        Assert.Equal(FoodPrompt.PickLine, TextOf("infinity/Drag"));
+        Assert.False(GunChange.change!.HasChoice);
+
+        _game.Host.Click("Button_Burger");
+        _game.Host.Step(2);
+
+        Assert.Equal(FoodPrompt.AimLine, TextOf("infinity/Drag"));
+        Assert.Equal(FoodPrompt.AimSecondLine, TextOf("infinity/Hold"));
+        Assert.Equal(1f, burger.localScale.X);
+    }
+
+    [Fact]
+    public void The_praise_for_a_blast_stands_clear_of_the_spot_being_aimed_at()
+    {
+        _game.Host.Click("Button_Cucumber");
+        // Aimed a little up the road, where the praise would stand by default.
+        _game.Runtime.Input.SetAxis("Mouse Y", 40f);
+        _game.Host.Step();
+        _game.Runtime.Input.SetAxis("Mouse Y", 0f);
+        _game.Host.Step(3);
+        var crosshair = GunChange.change!.cucumber!.GetComponentInChildren<TrajectoryPredictor3D>()!.crosshair!.transform;
+        var camera = Engine.Rendering.Camera.main!;
+        var pixel = camera.WorldToScreenPoint(crosshair.position);
+        var aimed = new System.Numerics.Vector2(pixel.X / camera.pixelWidth * 1280f, (1f - pixel.Y / camera.pixelHeight) * 720f);
+        var praise = RectTransform.Of(GamePlay.Instance!.FlyerTextObject!);
+        Assert.True(praise.WorldRect.Contains(aimed), $"the default praise at {praise.WorldRect} should cover the aimed spot {aimed} for this test");
+
+        var zombie = GameObject.FindGameObjectsWithTag(Tags.Enemy).Select(z => z.GetComponent<Game.Level.Zombies.ZombieBehaviour>()).First(z => z is not null)!;
+        zombie.istouch = true;
+        _game.Host.Step(3);
+
+        Assert.True(GamePlay.Instance.FlyerTextObject!.activeSelf);
+        Assert.False(praise.WorldRect.Contains(aimed), $"the praise at {praise.WorldRect} covers the aimed spot {aimed}");
+    }
+
+    [Fact]
+    public void A_food_no_zombie_of_the_level_reacts_to_says_so_on_its_button()
+    {
+        // The first level's zombies swell on burgers and blast on cucumbers; the chicken does nothing to them.
+        Assert.Equal("BURGER", TextOf("Button_Burger/Caption"));
+        Assert.Equal("CUCUMBER", TextOf("Button_Cucumber/Caption"));
+        Assert.Equal(FoodPrompt.NoUseCaption, TextOf("Button_Chicken/Caption"));
     }
 
     [Fact]

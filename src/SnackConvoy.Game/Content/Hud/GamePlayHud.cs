@@ -5,6 +5,7 @@ using SnackConvoy.Game.Content.Art;
 using SnackConvoy.Game.Level.Weapons;
 using SnackConvoy.Game.Shell;
 using SnackConvoy.Game.UI;
+using SnackConvoy.Game.UI.Hud;
 using static SnackConvoy.Game.Content.UiKit;
 
 namespace SnackConvoy.Game.Content.Hud;
@@ -30,7 +31,8 @@ public static class GamePlayHud
 
         hud.AnimalsIconParent = icons;
         hud.ProgressBar = ProgressBar(screen);
-        hud.infinity = DragHint(screen);
+        var prompt = screen.AddComponent<FoodPrompt>();
+        hud.infinity = DragHint(screen, prompt);
 
         var counter = Picture(HudNames.ZombieCounter, screen, 1000, 18, 150, 84, GameArt.Panel, sliced: true).gameObject;
         Picture("Icon", counter, 12, 6, 72, 72, HudArt.ZombieIcon);
@@ -41,12 +43,14 @@ public static class GamePlayHud
         Button(HudNames.ReloadButton, screen, 1166, 18, 96, 84, GameArt.BlueButton, () => GamePlay.Instance!.OnReloadButtonPressed(),
             icon: HudArt.ReloadIcon, iconSize: 58);
 
-        hud.routeParts.AddRange([badge, hud.ProgressBar, screen.transform.Find("Finish")!.gameObject, hud.infinity]);
-        FoodButton(screen, HudNames.BurgerButton, 436, GameArt.OrangeButton, HudArt.BurgerIcon, "BURGER", () => GunChange.change?.buttonClickedBurger());
-        FoodButton(screen, HudNames.CucumberButton, 570, GameArt.GreenButton, HudArt.CucumberIcon, "CUCUMBER", () => GunChange.change?.buttonClickedCucumber());
-        FoodButton(screen, HudNames.ChickenButton, 704, GameArt.OrangeButton, HudArt.ChickenIcon, "CHICKEN", () => GunChange.change?.buttonClickedChicken());
-        foreach (var food in (string[])[HudNames.BurgerButton, HudNames.CucumberButton, HudNames.ChickenButton])
-            hud.routeParts.Add(screen.transform.Find(food)!.gameObject);
+        hud.routeParts.AddRange([badge, hud.ProgressBar, hud.infinity]);
+        prompt.Foods =
+        [
+            FoodButton(screen, HudNames.BurgerButton, 436, GameArt.OrangeButton, HudArt.BurgerIcon, Tags.Burger, "BURGER", () => GunChange.change?.buttonClickedBurger()),
+            FoodButton(screen, HudNames.CucumberButton, 570, GameArt.GreenButton, HudArt.CucumberIcon, Tags.Cucumber, "CUCUMBER", () => GunChange.change?.buttonClickedCucumber()),
+            FoodButton(screen, HudNames.ChickenButton, 704, GameArt.OrangeButton, HudArt.ChickenIcon, Tags.Chicken, "CHICKEN", () => GunChange.change?.buttonClickedChicken()),
+        ];
+        foreach (var food in prompt.Foods) hud.routeParts.Add(food.Button.gameObject);
 
         // The manager is reached by the level's progress tracker before the screen is first shown, so it lives beside it.
         var manager = new GameObject("GamePlayScreenManager").AddComponent<GamePlayScreenManager>();
@@ -71,25 +75,31 @@ public static class GamePlayHud
         RectTransform.Of(handle).pivot = new Vector2(0.5f, 0.5f);
         Picture(handle, HudArt.TruckIcon);
         slider.handleRect = RectTransform.Of(handle);
-        Picture("Finish", screen, 866, 18, 56, 56, HudArt.Star);
+        // The star rides on the bar, so the two stay together on any window.
+        Picture("Finish", bar, 466, -12, 56, 56, HudArt.Star);
         return bar;
     }
 
-    private static GameObject DragHint(GameObject screen)
+    private static GameObject DragHint(GameObject screen, FoodPrompt prompt)
     {
         var hint = Picture(HudNames.Infinity, screen, 20, 600, 340, 100, GameArt.Panel, sliced: true).gameObject;
         Picture("Icon", hint, 10, 8, 84, 84, HudArt.DragIcon);
-        Label("Drag", hint, 100, 14, 230, 36, "DRAG TO AIM", 28, Ink, TextAnchor.MiddleLeft, outline: 0f);
-        Label("Hold", hint, 100, 50, 230, 36, "HOLD TO FIRE", 28, Palette.Tomato.Color, TextAnchor.MiddleLeft, outline: 0f);
+        prompt.FirstLine = Label("Drag", hint, 100, 14, 230, 36, FoodPrompt.PickLine, 28, Ink, TextAnchor.MiddleLeft, outline: 0f);
+        prompt.SecondLine = Label("Hold", hint, 100, 50, 230, 36, FoodPrompt.PickSecondLine, 24, Palette.Tomato.Color, TextAnchor.MiddleLeft, outline: 0f);
         return hint;
     }
 
-    private static void FoodButton(GameObject screen, string name, float x, Engine.Rendering.Sprite face,
-        Engine.Rendering.Sprite food, string caption, Action onClick)
+    private static FoodButtonLink FoodButton(GameObject screen, string name, float x, Engine.Rendering.Sprite face,
+        Engine.Rendering.Sprite food, string tag, string caption, Action onClick)
     {
         var button = Button(name, screen, x, 574, 124, 124, face, onClick, icon: food, iconSize: 84);
-        Label("Caption", button.gameObject, -10, 100, 144, 30, caption, 20);
+        // Pivot in the middle, so the pulse grows the button about its centre.
+        var rect = RectTransform.Of(button.gameObject);
+        rect.pivot = new Vector2(0.5f, 0.5f);
+        rect.anchoredPosition += rect.sizeDelta / 2f;
+        var label = Label("Caption", button.gameObject, -10, 100, 144, 30, caption, 20);
         var ammo = Picture("Ammo", button.gameObject, 80, -14, 64, 36, GameArt.Header, sliced: true).gameObject;
         Label("Text_Ammo", ammo, 0, -2, 64, 36, "0", 22);
+        return new FoodButtonLink(button.transform, label, tag, caption);
     }
 }

@@ -21,10 +21,11 @@ public static class HudRewardsBuilder
         CounterWidgets.CoinCounter(hud, 1050, 112, 200, 56);
         gamePlay.FlyerTextObject = PraiseFlyer(hud);
 
-        // The emoji floats over whichever screen is up, the result screens included, so it sits above them all.
+        // The emoji floats over whichever screen is up, the result screens included, so it sits above them all; it
+        // rises beside the result panel, never over its texts.
         var layer = Fill("Flyers", canvas);
-        layer.AddComponent<FlyerCues>();
-        var emoji = Centered("FlyerEmoji", layer, new Vector2(640, 300), new Vector2(150, 150));
+        layer.AddComponent<FlyerCues>().praise = RectTransform.Of(gamePlay.FlyerTextObject);
+        var emoji = Centered("FlyerEmoji", layer, new Vector2(1060, 420), new Vector2(150, 150));
         gamePlay.Image_Flyer = Picture(emoji, EmojiArt.Happy[0]);
         emoji.AddComponent<ImageFlyerEffect>().myImageComponent = gamePlay.Image_Flyer;
         emoji.SetActive(false);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using SnackConvoy.Engine;
 using SnackConvoy.Engine.UI;
 using SnackConvoy.Game.Content.Art;
@@ -21,8 +22,9 @@ public static class ResultScreensContent
         Picture("Star_1", panel, 110, 58, 100, 100, HudArt.Star);
         Picture("Star_2", panel, 210, 34, 120, 120, HudArt.Star);
         Picture("Star_3", panel, 330, 58, 100, 100, HudArt.Star);
-        Level(panel, "Cleared");
-        Label("Message", panel, 0, 224, 540, 44, "Every zombie got its snack!", 28, Ink, outline: 0f);
+        Level(panel, "Cleared", 158);
+        Label("Message", panel, 0, 206, 540, 40, "Every zombie got its snack!", 26, Ink, outline: 0f);
+        Earned(panel);
         complete.Button_Next = Button("Button_Next", panel, 200, 296, 300, 104, GameArt.GreenButton, complete.OnNextButtonPressed, "NEXT", 50,
             GameArt.Play, 56).gameObject;
         Button("Button_Home", panel, 60, 296, 112, 104, GameArt.BlueButton, complete.OnHomeButtonPressed, icon: HudArt.HomeIcon, iconSize: 64);
@@ -37,7 +39,7 @@ public static class ResultScreensContent
         var failed = screen.AddComponent<LevelFailedScreen>();
         var panel = Frame(screen, "LEVEL FAILED");
         Picture("Zombie", panel, 200, 44, 140, 140, HudArt.ZombieIcon);
-        Level(panel, "Level");
+        Level(panel, "Level", 168);
         Label("Message", panel, 0, 224, 540, 44, "The zombies caught your truck!", 28, Ink, outline: 0f);
         failed.Button_Retry = Button("Button_Retry", panel, 200, 296, 300, 104, GameArt.OrangeButton, failed.OnRetryButtonPressed, "RETRY", 50,
             HudArt.ReloadIcon, 56).gameObject;
@@ -55,9 +57,18 @@ public static class ResultScreensContent
         return panel;
     }
 
-    private static void Level(GameObject panel, string name)
+    // What the win paid, as a coin and a number under the message; the shower brings the same coins to the balance.
+    private static void Earned(GameObject panel)
     {
-        var label = Label(name, panel, 0, 168, 540, 56, "LEVEL 1", 44, Ink, outline: 0f);
+        var row = Node("Earned", panel, 170, 246, 200, 44);
+        Picture("Icon_Coin", row, 0, 0, 44, 44, GameArt.Coin);
+        Label("Text_Earned", row, 52, 0, 148, 44, "+" + Economy.WinBonusCoins.ToString(CultureInfo.InvariantCulture), 36,
+            Palette.Sunflower.Color, TextAnchor.MiddleLeft);
+    }
+
+    private static void Level(GameObject panel, string name, float y)
+    {
+        var label = Label(name, panel, 0, y, 540, 52, "LEVEL 1", 42, Ink, outline: 0f);
         panel.AddComponent<ResultLevelLabel>().label = label;
     }
 }

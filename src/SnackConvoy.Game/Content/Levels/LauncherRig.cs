@@ -25,6 +25,13 @@ internal static class LauncherRig
     public const float AimDip = 20f;
     public const float Speedx = 0.12f;
 
+    /// <summary>
+    /// How high a food's centre is when it touches the ground: its radius and the physics' contact margin. The arc
+    /// is drawn from that far below the muzzle, so it meets the ground where the food touches down, not where its
+    /// centre would have sunk to.
+    /// </summary>
+    public const float TouchHeight = FoodTemplates.Radius + 0.05f;
+
     private static readonly Lazy<Mesh> BurgerTurret = new(() => FoodMeshes.Launcher(Palette.Tangerine.Color, FoodMeshes.Burger));
     private static readonly Lazy<Mesh> CucumberTurret = new(() => FoodMeshes.Launcher(Palette.Green.Color, FoodMeshes.Cucumber));
     private static readonly Lazy<Mesh> ChickenTurret = new(() => FoodMeshes.Launcher(Palette.Sunflower.Color, FoodMeshes.Drumstick));
@@ -121,17 +128,18 @@ internal static class LauncherRig
         var aim = new GameObject("Aim", launcher.transform, new Vector3(0f, 0.14f, 1.3f));
         aim.transform.localRotation = Rotation.Euler(AimDip, 0f, 0f);
         if (!withArc) return (launcher, aim);
-        Arc(aim, launcher.transform, color, launchSpeed);
+        var arcOrigin = new GameObject("Arc", aim.transform, new Vector3(0f, -TouchHeight, 0f));
+        Arc(arcOrigin, launcher.transform, color, launchSpeed);
         return (launcher, aim);
     }
 
     /// <summary>
-    /// The aiming arc drawn from <paramref name="aim"/> in the launcher's colour, with its ground crosshair under
+    /// The aiming arc drawn from <paramref name="origin"/> in the launcher's colour, with its ground crosshair under
     /// <paramref name="crosshairParent"/>; it aims along the object's forward axis unless told otherwise.
     /// </summary>
-    public static TrajectoryPredictor3D Arc(GameObject aim, Transform crosshairParent, Color color, float launchSpeed)
+    public static TrajectoryPredictor3D Arc(GameObject origin, Transform crosshairParent, Color color, float launchSpeed)
     {
-        var line = aim.AddComponent<LineRenderer>();
+        var line = origin.AddComponent<LineRenderer>();
         line.startWidth = 0.3f;
         line.endWidth = 0.16f;
         line.startColor = Color.white;
@@ -142,7 +150,7 @@ internal static class LauncherRig
         crosshair.AddComponent<MeshFilter>().mesh = FoodMeshes.Crosshair;
         crosshair.AddComponent<MeshRenderer>().sharedMaterial = new Material(Color.white, "Crosshair") { unlit = true };
 
-        var arc = aim.AddComponent<TrajectoryPredictor3D>();
+        var arc = origin.AddComponent<TrajectoryPredictor3D>();
         arc.velocity = launchSpeed;
         arc.timeBetweenPoints = 0.025f;
         arc.maxNumberOfPoints = 100;

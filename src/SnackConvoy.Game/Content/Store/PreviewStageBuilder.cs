@@ -36,11 +36,14 @@ public static class PreviewStageBuilder
         view.transform.localRotation = Rotation.Euler(6f, 0f, 0f);
         var camera = view.AddComponent<Camera>();
         camera.fieldOfView = 40f;
+        // The figure stands at the left of the view: a narrower window must still show it.
+        camera.minimumWidthAspect = 16f / 9f;
         camera.depth = 10f;
 
         var backdrop = new GameObject("Backdrop", stage);
         backdrop.transform.localPosition = new Vector3(2.45f, 1.2f, 7f);
-        backdrop.transform.localScale = new Vector3(26f, 14f, 1f);
+        // Tall enough for a portrait window, whose view reaches further up and down.
+        backdrop.transform.localScale = new Vector3(26f, 36f, 1f);
         Draw(backdrop, MeshShapes.Quad(1f, 1f), new Material(Color.white, "Preview_Backdrop") { mainTexture = BackdropTexture.Value, unlit = true });
 
         var disc = new GameObject("Stage", stage);

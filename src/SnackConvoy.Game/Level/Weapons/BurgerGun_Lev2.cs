@@ -31,7 +31,11 @@ public sealed class BurgerGun_Lev2 : Behaviour, ILauncher
     Text? ILauncher.AmmoLabel => text;
     float ILauncher.Yaw => lookaxixX;
     float ILauncher.Pitch => lookaxixY;
+    AimLimits ILauncher.AimRange => Limits;
     float ILauncher.DragSpeed => speedx;
+
+    // Chosen anew each frame from the vehicle's stop flag.
+    private static AimLimits Limits => Mover_Level2.mover!.isStop ? Stopped : Moving;
 
     protected override void Awake() => burger_Shot!.Stop();
 
@@ -44,7 +48,7 @@ public sealed class BurgerGun_Lev2 : Behaviour, ILauncher
 
     // The limits follow the stop flag every frame, so a change pulls the aim into the new range at once.
     public void MoveX() =>
-        LauncherAim.MoveX(transform, ref lookaxixX, ref lookaxixY, speedx, Mover_Level2.mover!.isStop ? Stopped : Moving);
+        LauncherAim.MoveX(transform, ref lookaxixX, ref lookaxixY, speedx, Limits);
 
     public void Fire()
     {

@@ -29,6 +29,7 @@ public sealed class Burger_Gun : Behaviour, ILauncher
     Text? ILauncher.AmmoLabel => text;
     float ILauncher.Yaw => lookaxixX;
     float ILauncher.Pitch => lookaxixY;
+    AimLimits ILauncher.AimRange => Limits;
     float ILauncher.DragSpeed => speedx;
 
     protected override void Awake() => burger_Shot!.Stop();

@@ -33,7 +33,11 @@ public sealed class Chicken_gun : Behaviour, ILauncher
     Text? ILauncher.AmmoLabel => text;
     float ILauncher.Yaw => lookaxixX;
     float ILauncher.Pitch => lookaxixY;
+    AimLimits ILauncher.AimRange => Limits;
     float ILauncher.DragSpeed => speedx;
+
+    // Chosen anew each frame from the vehicle's stop flag.
+    private static AimLimits Limits => Mover_Level2.mover!.isStop ? Stopped : Moving;
 
     protected override void Awake() => chicken_Fire!.Stop();
 
@@ -45,7 +49,7 @@ public sealed class Chicken_gun : Behaviour, ILauncher
     }
 
     public void MoveX() =>
-        LauncherAim.MoveX(transform, ref lookaxixX, ref lookaxixY, speedx, Mover_Level2.mover!.isStop ? Stopped : Moving);
+        LauncherAim.MoveX(transform, ref lookaxixX, ref lookaxixY, speedx, Limits);
 
     public void Fire()
     {

@@ -28,6 +28,7 @@ public sealed class Chicken_gun2 : Behaviour, ILauncher
     Text? ILauncher.AmmoLabel => text;
     float ILauncher.Yaw => lookaxixX;
     float ILauncher.Pitch => lookaxixY;
+    AimLimits ILauncher.AimRange => Limits;
     float ILauncher.DragSpeed => speedx;
 
     protected override void Awake() => chicken_Fire!.Stop();

@@ -29,6 +29,7 @@ public sealed class Gun2 : Behaviour, ILauncher
     Text? ILauncher.AmmoLabel => text;
     float ILauncher.Yaw => lookaxixX;
     float ILauncher.Pitch => lookaxixY;
+    AimLimits ILauncher.AimRange => Limits;
     float ILauncher.DragSpeed => speedx;
 
     // The shot sound must not ring out at level start.

@@ -36,6 +36,9 @@ public sealed class GunChange : Behaviour
         chickenImage!.color = OtherTint;
     }
 
+    /// <summary>True once the player has picked a food this level.</summary>
+    public bool HasChoice => Burger!.activeSelf || cucumber!.activeSelf || Chicken!.activeSelf;
+
     public void buttonClickedBurger() => Choose(Burger, burgerImage, cucumber, cucumberImage, Chicken, chickenImage);
 
     public void buttonClickedCucumber() => Choose(cucumber, cucumberImage, Burger, burgerImage, Chicken, chickenImage);

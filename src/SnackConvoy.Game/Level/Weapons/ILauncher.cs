@@ -26,6 +26,9 @@ public interface ILauncher
 
     float Pitch { get; }
 
+    /// <summary>How far the aim may turn now (a launcher that reads a vehicle's stop flag answers for the flag's current value).</summary>
+    AimLimits AimRange { get; }
+
     /// <summary>Degrees the aim turns per unit of drag.</summary>
     float DragSpeed { get; }
 

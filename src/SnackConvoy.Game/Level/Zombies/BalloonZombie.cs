@@ -43,6 +43,7 @@ public sealed class BalloonZombie : Behaviour, IZombie
     /// <summary>True from the frame the blast step ran.</summary>
     public bool HasBlasted => hasBlasted;
 
+    bool IZombie.ReactsTo(string foodTag) => foodTag is Tags.Burger or Tags.Cucumber or Tags.Chicken;
     bool IZombie.IsChasing => isFollowTruck;
 
     public void Chase(Transform catchingPoint)

@@ -16,4 +16,7 @@ public interface IZombie
 
     /// <summary>The vehicle hands a zombie that comes near the catching point to run at.</summary>
     void Chase(Transform catchingPoint);
+
+    /// <summary>True when a food of this tag does something to this zombie, so the HUD can say which foods help.</summary>
+    bool ReactsTo(string foodTag);
 }

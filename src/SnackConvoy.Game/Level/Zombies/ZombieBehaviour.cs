@@ -43,6 +43,7 @@ public sealed class ZombieBehaviour : Behaviour, IZombie
     public bool HasBlasted => hasBlasted;
 
     bool IZombie.IsChasing => isFollowTruck;
+    bool IZombie.ReactsTo(string foodTag) => foodTag is Tags.Burger or Tags.Cucumber;
 
     public void Chase(Transform catchingPoint)
     {

@@ -41,6 +41,7 @@ public sealed class ZombieBeheviour_Lev2 : Behaviour, IZombie
     public bool HasBlasted => hasBlasted;
 
     // Hunting the people counts as chasing: the player has to stop it all the same.
+    bool IZombie.ReactsTo(string foodTag) => foodTag is Tags.Burger or Tags.Cucumber or Tags.Chicken;
     bool IZombie.IsChasing => isFollowTruck || isfollowPeople;
 
     public void Chase(Transform catchingPoint)

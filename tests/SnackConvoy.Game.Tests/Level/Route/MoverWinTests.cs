@@ -1,5 +1,6 @@
 using System.Numerics;
 using SnackConvoy.Engine;
+using SnackConvoy.Engine.Logging;
 using SnackConvoy.Game.Level.Route;
 using SnackConvoy.Game.Tests.Level.Support;
 
@@ -60,11 +61,15 @@ public sealed class MoverWinTests
         world.AddVehicle(Route(), speed: 50f);
         world.OpenPlayGate();
         world.Step(30);
+        Log.Flush();
         var wins = world.DebugLines("Win");
 
         world.Step(5);
+        Log.Flush();
 
-        Assert.Equal(wins + 5, world.DebugLines("Win"));
+        // Said every frame while the win holds: the log writes it once and then how many frames it came in.
+        Assert.Equal(wins + 1, world.DebugLines("Win"));
+        Assert.Equal(1, world.DebugLines("Win (x5 in a row)"));
         Assert.True(world.Screens.LevelCompleteScreen!.activeSelf);
         Assert.False(world.ZombieText.activeSelf);
     }
