@@ -38,6 +38,8 @@ internal static class PracticeYardHud
             Label("Key_" + i, panel, 20, 54 + i * 32, 480, 30, KeyLines[i], 21, Ink, TextAnchor.MiddleLeft, outline: 0f);
 
         Stick(hud);
+        // On a window of another shape the panel keeps to the bottom right and the stick to the bottom left.
+        EdgeAnchors.Apply(hud);
         hud.SetActive(false);
         return hud;
     }
