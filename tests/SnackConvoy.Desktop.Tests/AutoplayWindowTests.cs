@@ -21,13 +21,7 @@ public sealed class AutoplayWindowTests : IDisposable
         GameProcess.Run(["--data-dir", PathOf("data"), "--fixed-dt", "0.1", "--width", "320", "--height", "180", "--seed", "7",
             "--report", PathOf("report.json"), .. extra]);
 
-    /// <summary>The level number in the enciphered user save, read with the key the executable uses.</summary>
-    private int SavedLevel()
-    {
-        DataEncryptor.UseKey(SaveKeySetting.Resolve(Path.GetDirectoryName(GameProcess.Executable)!));
-        var xml = DataEncryptor.Decrypt(File.ReadAllText(PathOf("data/UserData.xml")));
-        return int.Parse(Regex.Match(xml, "<UserLevel value=\"(\\d+)\"").Groups[1].Value);
-    }
+    private int SavedLevel() => _folder.SavedLevel();
 
     private List<string> Reports() =>
         File.ReadAllLines(PathOf("data/analytics.jsonl")).Select(l => JsonDocument.Parse(l).RootElement.GetProperty("event").GetString()!).ToList();

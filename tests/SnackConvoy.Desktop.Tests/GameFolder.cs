@@ -1,3 +1,6 @@
+using System.Text.RegularExpressions;
+using SnackConvoy.Game.Profile;
+
 namespace SnackConvoy.Desktop.Tests;
 
 /// <summary>
@@ -15,6 +18,14 @@ internal sealed class GameFolder(string prefix) : IDisposable
     {
         File.WriteAllText(PathOf(name), script);
         return GameProcess.Run(["--data-dir", PathOf("data"), "--fixed-dt", "0.016", "--script", PathOf(name), .. extra]);
+    }
+
+    /// <summary>The level number in the enciphered user save of the data folder here, read with the executable's key.</summary>
+    public int SavedLevel()
+    {
+        DataEncryptor.UseKey(SaveKeySetting.Resolve(Path.GetDirectoryName(GameProcess.Executable)!));
+        var xml = DataEncryptor.Decrypt(File.ReadAllText(PathOf("data/UserData.xml")));
+        return int.Parse(Regex.Match(xml, "<UserLevel value=\"(\\d+)\"").Groups[1].Value);
     }
 
     public void Dispose() => Directory.Delete(Root, recursive: true);

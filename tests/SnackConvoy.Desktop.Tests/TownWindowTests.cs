@@ -21,12 +21,7 @@ public sealed class TownWindowTests : IDisposable
 
     private GameProcess.Result Play(params string[] extra) => PlayAt("0.1", extra);
 
-    private int SavedLevel()
-    {
-        DataEncryptor.UseKey(SaveKeySetting.Resolve(Path.GetDirectoryName(GameProcess.Executable)!));
-        var xml = DataEncryptor.Decrypt(File.ReadAllText(PathOf("data/UserData.xml")));
-        return int.Parse(Regex.Match(xml, "<UserLevel value=\"(\\d+)\"").Groups[1].Value);
-    }
+    private int SavedLevel() => _folder.SavedLevel();
 
     private List<string> Reports() =>
         File.ReadAllLines(PathOf("data/analytics.jsonl")).Select(l => JsonDocument.Parse(l).RootElement.GetProperty("event").GetString()!).ToList();

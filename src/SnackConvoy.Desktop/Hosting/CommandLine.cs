@@ -101,8 +101,8 @@ public static class CommandLine
 
     private static readonly Option<string?> LevelKindOption = new("--level-kind")
     {
-        Description = "Play this level kind from now on, as if chosen in the settings: 1 the country road, 2 the town, or yard, the practice yard.",
-        HelpName = "N|yard",
+        Description = "Play this level kind from now on, as if chosen in the settings: 1 the country road, 2 the town, 3 the village, 4 the night road, mixed (level N is kind (N - 1) mod 4 + 1), or yard, the practice yard.",
+        HelpName = "N|mixed|yard",
     };
 
     private static readonly Option<int?> BenchPlainOption = new("--bench-plain")
@@ -230,15 +230,17 @@ public static class CommandLine
         };
     }
 
+    /// <summary>The word for the choice that runs through the kinds level by level.</summary>
+    public const string MixedLevelKind = "mixed";
+
     private static int? LevelKind(string? text)
     {
         if (text is null) return null;
+        if (string.Equals(text, MixedLevelKind, StringComparison.OrdinalIgnoreCase)) return Game.Shell.LevelKindChoice.Mixed;
         if (string.Equals(text, Game.Shell.LevelKindChoice.YardName, StringComparison.OrdinalIgnoreCase)) return Game.Shell.LevelKindChoice.Yard;
-        var choices = string.Join(", ", Game.Shell.LevelKindChoice.All) + " or " + Game.Shell.LevelKindChoice.YardName;
-        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var kind) || !Game.Shell.LevelKindChoice.All.Contains(kind))
-            throw new UsageException($"--level-kind '{text}' must be one of {choices}");
-        if (!Game.Shell.LevelKindChoice.Built.Contains(kind))
-            throw new UsageException($"--level-kind {kind}: that level kind is not built yet (built: {string.Join(", ", Game.Shell.LevelKindChoice.Built)})");
+        var kinds = Game.Shell.LevelKindChoice.All;
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var kind) || !kinds.Contains(kind))
+            throw new UsageException($"--level-kind '{text}' must be one of {string.Join(", ", kinds)}, {MixedLevelKind} or {Game.Shell.LevelKindChoice.YardName}");
         return kind;
     }
 

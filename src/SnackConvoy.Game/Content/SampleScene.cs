@@ -175,16 +175,16 @@ public static class SampleScene
         settings.Image_Vibrate = vibrate.GetComponent<Image>();
         settings.Image_Vibrate!.type = ImageType.Simple;
 
-        Label("RouteLabel", panel, 48, 258, 148, 88, "ROUTE", 36, Ink, TextAnchor.MiddleLeft, outline: 0f);
+        Label("RouteLabel", panel, 48, 258, 128, 88, "ROUTE", 34, Ink, TextAnchor.MiddleLeft, outline: 0f);
         var chooser = screen.AddComponent<LevelKindChooser>();
         chooser.Sprite_Chosen = GameArt.GreenButton;
         chooser.Sprite_Other = GameArt.BlueButton;
-        string[] routeNames = ["ROAD", "TOWN", "YARD"];
-        for (var i = 0; i < LevelKindChoice.Built.Count; i++)
+        string[] routeNames = ["ROAD", "TOWN", "VILLAGE", "NIGHT", "MIXED", "YARD"];
+        for (var i = 0; i < LevelKindChoice.Choices.Count; i++)
         {
-            var kind = LevelKindChoice.Built[i];
-            var button = Button(LevelKindChooser.ButtonName(kind), panel, 196 + i * 126, 258, 118, 88,
-                GameArt.BlueButton, () => chooser.OnLevelKindButtonPressed(kind), routeNames[i], 30);
+            var choice = LevelKindChoice.Choices[i];
+            var button = Button(LevelKindChooser.ButtonName(choice), panel, 176 + i * 66, 258, 62, 88,
+                GameArt.BlueButton, () => chooser.OnLevelKindButtonPressed(choice), routeNames[i], 15);
             chooser.kindImages.Add(button.GetComponent<Image>()!);
         }
 

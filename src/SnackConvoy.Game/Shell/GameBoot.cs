@@ -71,6 +71,10 @@ public static class GameBoot
         Mover_Level2.mover = null;
         ZombieBeheviour_Lev2.instance = null;
         BalloonZombie.instance = null;
+        Mover_Level3.mover = null;
+        ZombieBeheviour_Lev3.instance = null;
+        Mover_Level4.mover = null;
+        ZombieBehaviour_Lev4.instance = null;
         Transform_Player.instance = null;
         LocalNotificationController.Instance = null;
         ShareController.Instance = null;

@@ -2,6 +2,7 @@ using SnackConvoy.Engine;
 using SnackConvoy.Engine.Logging;
 using SnackConvoy.Engine.UI;
 using SnackConvoy.Game.Level.Route;
+using SnackConvoy.Game.Profile;
 using SnackConvoy.Game.Shell;
 using SnackConvoy.Game.Tests.Level.Support;
 using SnackConvoy.Game.Tests.Support;
@@ -37,10 +38,10 @@ public sealed class LevelKindChoiceTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(3)]
+    [InlineData(-1)]
+    [InlineData(6)]
     [InlineData(9)]
-    public void A_saved_kind_this_build_cannot_play_falls_back_to_the_first(int saved)
+    public void A_saved_value_that_is_no_choice_falls_back_to_the_first_kind(int saved)
     {
         _game.Prefs.SetInt(LevelKindChoice.PreferenceKey, saved);
         Launch();
@@ -70,6 +71,49 @@ public sealed class LevelKindChoiceTests : IDisposable
         _game.Host.Step(2);
         Assert.NotNull(Level.GetComponentInChildren<Mover_Level2>());
         Assert.Equal(1, SpawnLines(2));
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(2, 2)]
+    [InlineData(3, 3)]
+    [InlineData(4, 4)]
+    [InlineData(5, 1)]
+    [InlineData(8, 4)]
+    [InlineData(0, 4)]
+    public void The_mix_gives_level_n_the_kind_n_minus_1_mod_4_plus_1(int level, int kind)
+    {
+        _game.Prefs.SetInt(LevelKindChoice.PreferenceKey, LevelKindChoice.Mixed);
+        Assert.Equal(kind, LevelKindChoice.KindFor(level));
+        _game.Prefs.SetInt(LevelKindChoice.PreferenceKey, 3);
+        Assert.Equal(3, LevelKindChoice.KindFor(level));
+    }
+
+    [Fact]
+    public void The_chooser_offers_every_kind_and_the_mix_which_it_keeps_as_0_and_the_spawns_then_run_through_the_kinds()
+    {
+        Launch();
+        _game.Host.Click("Button_Setting");
+        _game.Host.Step();
+        foreach (var name in new[] { "1", "2", "3", "4", "Mixed", "Yard" })
+            Assert.NotNull(_game.Runtime.Scene.FindByLoosePath("Button_LevelKind_" + name));
+
+        _game.Host.Click("Button_LevelKind_Mixed");
+        _game.Host.Step();
+        Assert.Equal(LevelKindChoice.Mixed, _game.Prefs.GetInt(LevelKindChoice.PreferenceKey, -1));
+
+        Type[] vehicles = [typeof(Mover), typeof(Mover_Level2), typeof(Mover_Level3), typeof(Mover_Level4)];
+        for (var level = 2; level <= 5; level++)
+        {
+            UserProfile.Instance!.UpdateCurrentLevel();
+            Assert.Equal(level, UserProfile.UserCurrentLevel);
+            GamePlay.Instance!.OnNextbuttonPressed();
+            _game.Host.Step(2);
+            var expected = vehicles[(level - 1) % 4];
+            Assert.Single(Level.GetComponentsInChildren<Behaviour>(), b => b.GetType() == expected);
+            Assert.Equal(1, _game.LogSink.Entries.Count(e => e.Message == $"spawned level {level}, kind {(level - 1) % 4 + 1}"));
+        }
+        Assert.Empty(_game.Errors);
     }
 
     [Fact]

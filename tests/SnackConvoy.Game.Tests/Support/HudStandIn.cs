@@ -17,6 +17,8 @@ internal static class HudStandIn
         var screen = new GameObject("GamePlayScreen");
         _ = new GameObject(HudNames.ZombieCounter, screen);
         new GameObject(HudNames.ZombieText, screen).AddComponent<Text>();
+        _ = new GameObject(HudNames.RouteBanner, screen);
+        new GameObject(HudNames.RouteName, screen).AddComponent<Text>();
         foreach (var name in new[] { HudNames.BurgerButton, HudNames.CucumberButton, HudNames.ChickenButton })
         {
             var button = new GameObject(name, screen);

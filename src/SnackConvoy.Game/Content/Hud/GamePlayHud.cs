@@ -40,6 +40,12 @@ public static class GamePlayHud
         counter.SetActive(false);
         count.gameObject.SetActive(false);
 
+        // The route's name under the progress bar; the level kinds that show it set the words.
+        var banner = Picture(HudNames.RouteBanner, screen, 500, 88, 280, 46, GameArt.Panel, sliced: true).gameObject;
+        var routeName = Label(HudNames.RouteName, screen, 500, 90, 280, 42, "", 26, Ink, outline: 0f);
+        banner.SetActive(false);
+        routeName.gameObject.SetActive(false);
+
         Button(HudNames.ReloadButton, screen, 1166, 18, 96, 84, GameArt.BlueButton, () => GamePlay.Instance!.OnReloadButtonPressed(),
             icon: HudArt.ReloadIcon, iconSize: 58);
 

@@ -5,7 +5,8 @@ using SnackConvoy.Game.Shell;
 namespace SnackConvoy.Game.Content.Hud;
 
 /// <summary>
-/// The HUD parts a level writes to: the zombie counter, the food buttons' images and ammunition labels.
+/// The HUD parts a level writes to: the zombie counter, the food buttons' images and ammunition labels, and the
+/// route banner.
 /// </summary>
 public sealed record HudLinks(
     GameObject ZombieCounter,
@@ -16,8 +17,17 @@ public sealed record HudLinks(
     Image ChickenImage,
     Text BurgerAmmo,
     Text CucumberAmmo,
-    Text ChickenAmmo)
+    Text ChickenAmmo,
+    GameObject RouteBanner,
+    Text RouteName)
 {
+    /// <summary>The banner with the route's name, which some level kinds show while they play.</summary>
+    public void HideRouteBanner()
+    {
+        RouteBanner.SetActive(false);
+        RouteName.gameObject.SetActive(false);
+    }
+
     /// <summary>The parts on the scene's gameplay screen; a level is always spawned into the scene that has one.</summary>
     public static HudLinks Resolve()
     {
@@ -39,6 +49,8 @@ public sealed record HudLinks(
             Part(HudNames.ChickenButton).GetComponent<Image>()!,
             Ammo(HudNames.BurgerButton),
             Ammo(HudNames.CucumberButton),
-            Ammo(HudNames.ChickenButton));
+            Ammo(HudNames.ChickenButton),
+            Part(HudNames.RouteBanner),
+            Part(HudNames.RouteName).GetComponent<Text>()!);
     }
 }

@@ -13,4 +13,6 @@ public static class HudNames
     public const string IconParent = "AnimalsIconParent";
     public const string ProgressBar = "ProgressBar";
     public const string Infinity = "infinity";
+    public const string RouteBanner = "RouteBanner";
+    public const string RouteName = "RouteName";
 }

@@ -75,7 +75,8 @@ internal static class Level2Crowd
         return anim;
     }
 
-    private static GameObject Figure(Transform parent, string name, Vector3 at, float facing, int look, Random dice)
+    /// <summary>A person of the store's looks whose mood follows its animator, swaying a little out of step.</summary>
+    public static GameObject Figure(Transform parent, string name, Vector3 at, float facing, int look, Random dice)
     {
         var looks = StoreCharacters.Looks;
         var character = look % looks.Count;

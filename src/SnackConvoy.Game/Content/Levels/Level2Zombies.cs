@@ -38,7 +38,8 @@ internal static class Level2Zombies
         return zombie;
     }
 
-    public static BalloonZombie Balloon(Transform level, Vector3 at, int index)
+    /// <summary>A zombie under two balloons, handed a point once the truck's trigger reaches its sensing sphere.</summary>
+    public static BalloonZombie Balloon(Transform level, Vector3 at, int index, float speed = Level2Layout.BalloonSpeed, float sensing = 56f)
     {
         var parts = ZombieBuilder.Body(level, "BalloonZombie_" + index, at, 180f, Color.white);
         parts.RunAnimator.BindMotion("Run", 0, AnimatorMotion.Fear);
@@ -46,13 +47,13 @@ internal static class Level2Zombies
         zombie.skinnedMeshes = [parts.Skin];
         zombie.animator = parts.RunAnimator;
         zombie.anim = parts.Explode;
-        zombie.speed = Level2Layout.BalloonSpeed;
+        zombie.speed = speed;
         zombie.runObject = parts.Run;
         zombie.destroyObject = parts.Blasted;
         zombie.Zombie_Blast = Burst(parts.Root);
         zombie.balloon1 = Piece("Balloon1", parts.Root, RedBalloon.Value);
         zombie.balloon2 = Piece("Balloon2", parts.Root, BlueBalloon.Value);
-        ZombieBuilder.Sensor(parts.Root, "Sensor", Tags.Balloon_Zombie, 56f);
+        ZombieBuilder.Sensor(parts.Root, "Sensor", Tags.Balloon_Zombie, sensing);
         return zombie;
     }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using SnackConvoy.Engine;
 using SnackConvoy.Engine.Logging;
+using SnackConvoy.Game.Content.Hud;
 using SnackConvoy.Game.Profile;
 using SnackConvoy.Game.Shell;
 using SnackConvoy.Game.UI;
@@ -17,12 +18,21 @@ public static class LevelKinds
 
     private static GameObject Build()
     {
-        var kind = LevelKindChoice.Chosen;
-        Log.Info($"spawned level {UserProfile.UserCurrentLevel.ToString(CultureInfo.InvariantCulture)}, kind {kind.ToString(CultureInfo.InvariantCulture)}");
+        var level = UserProfile.UserCurrentLevel;
+        var kind = LevelKindChoice.KindFor(level);
+        Log.Info($"spawned level {level.ToString(CultureInfo.InvariantCulture)}, kind {kind.ToString(CultureInfo.InvariantCulture)}");
+        // The route banner belongs to the kinds that show it; a spawn of another kind must not inherit it.
+        HudLinks.Resolve().HideRouteBanner();
         // The yard has no route, so the route's parts of the HUD go while it is played.
         var yard = kind == LevelKindChoice.Yard;
         ScreenContainer.Instance!.GamePlayScreen!.GetComponent<GamePlayScreen>()!.ShowRoute(!yard);
-        if (yard) return PracticeYard.Build();
-        return kind == 2 ? Level2.Build() : Level1.Build();
+        return kind switch
+        {
+            2 => Level2.Build(),
+            3 => Level3.Build(),
+            4 => Level4.Build(),
+            LevelKindChoice.Yard => PracticeYard.Build(),
+            _ => Level1.Build(),
+        };
     }
 }

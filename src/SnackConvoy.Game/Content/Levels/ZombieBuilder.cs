@@ -21,21 +21,10 @@ internal static class ZombieBuilder
     public static ZombieBehaviour Build(Transform level, Vector3 at, float facing, float speed, int index)
     {
         var parts = Body(level, "Zombie_" + index, at, facing, Color.white);
-        var root = parts.Root;
+        var (drool, sound) = BlastKit(parts.Root);
+        Sensor(parts.Root, "Sensor", Tags.Zombie, 0.7f);
 
-        // Kept paused: this zombie kind plays its burst through the blast look instead.
-        var drool = new GameObject("Zombie_Blast", root).AddComponent<ParticleSystem>();
-        drool.playOnAwake = false;
-        drool.startColor = Palette.Goo;
-
-        var sound = new GameObject("BlastSound", root).AddComponent<AudioSource>();
-        sound.clip = GameSounds.ZombieBlast;
-        sound.playOnAwake = false;
-        sound.volume = 0.9f;
-
-        Sensor(root, "Sensor", Tags.Zombie, 0.7f);
-
-        var zombie = root.AddComponent<ZombieBehaviour>();
+        var zombie = parts.Root.AddComponent<ZombieBehaviour>();
         zombie.skinnedMeshes = [parts.Skin];
         zombie.animator = parts.RunAnimator;
         zombie.anim = parts.Explode;
@@ -45,6 +34,23 @@ internal static class ZombieBuilder
         zombie.Zombie_Blast = drool;
         zombie.blast_sound = sound;
         return zombie;
+    }
+
+    /// <summary>
+    /// What the zombies with a blast sound of their own carry: the paused particle system (they burst through the
+    /// blast look instead) and the sound.
+    /// </summary>
+    public static (ParticleSystem Drool, AudioSource Sound) BlastKit(GameObject root)
+    {
+        var drool = new GameObject("Zombie_Blast", root).AddComponent<ParticleSystem>();
+        drool.playOnAwake = false;
+        drool.startColor = Palette.Goo;
+
+        var sound = new GameObject("BlastSound", root).AddComponent<AudioSource>();
+        sound.clip = GameSounds.ZombieBlast;
+        sound.playOnAwake = false;
+        sound.volume = 0.9f;
+        return (drool, sound);
     }
 
     /// <summary>

@@ -1,11 +1,8 @@
 using System.Globalization;
 using SnackConvoy.Engine;
-using SnackConvoy.Engine.Logging;
 using SnackConvoy.Engine.Physics;
 using SnackConvoy.Engine.UI;
-using SnackConvoy.Game.Level.Weapons;
 using SnackConvoy.Game.Level.Zombies;
-using SnackConvoy.Game.Shell;
 
 namespace SnackConvoy.Game.Level.Route;
 
@@ -53,7 +50,7 @@ public sealed class Mover : Behaviour, IVehicle
         if (PlayGate.IsOpen) Drive();
         Enemy = GameObject.CountWithTag(Tags.Enemy);
         text!.text = Enemy.ToString(CultureInfo.InvariantCulture);
-        if (current >= RouteLength && Enemy == 0) Win();
+        if (current >= RouteLength && Enemy == 0) RouteWin.Declare(this);
     }
 
     private void Drive()
@@ -68,16 +65,6 @@ public sealed class Mover : Behaviour, IVehicle
     {
         image3!.SetActive(false);
         ZombieText!.SetActive(false);
-    }
-
-    private void Win()
-    {
-        Log.Debug("Win");
-        HideZombieCounter();
-        GunChange.change!.PutAway();
-        var screens = ScreenContainer.Instance!;
-        screens.LevelCompleteScreen!.SetActive(true);
-        screens.GamePlayScreen!.SetActive(false);
     }
 
     protected override void OnTriggerEnter(Collider other)

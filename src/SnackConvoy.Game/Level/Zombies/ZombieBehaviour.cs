@@ -4,11 +4,7 @@ using SnackConvoy.Engine.Audio;
 using SnackConvoy.Engine.Physics;
 using SnackConvoy.Engine.Rendering;
 using SnackConvoy.Engine.Scheduling;
-using SnackConvoy.Game.Audio;
 using SnackConvoy.Game.Level.Route;
-using SnackConvoy.Game.Level.Weapons;
-using SnackConvoy.Game.Shell;
-using SnackConvoy.Game.UI;
 
 namespace SnackConvoy.Game.Level.Zombies;
 
@@ -85,15 +81,7 @@ public sealed class ZombieBehaviour : Behaviour, IZombie
     private void Catch()
     {
         isFollowTruck = false;
-        var screens = ScreenContainer.Instance!;
-        screens.LevelFailedScreen!.SetActive(true);
-        screens.GamePlayScreen!.SetActive(false);
-        AudioManager.Instance!.PlayLevelFailSound();
-        screens.isPlayed = false;
-        StartScreen.isPlay = false;
-        GunChange.change!.PutAway();
-        IVehicle vehicle = Mover.mover!;
-        vehicle.HideZombieCounter();
+        ZombieLoss.Lose(Mover.mover!);
     }
 
     private void Swell(float weight) => ZombieChase.Swell(skinnedMeshes, weight);
@@ -101,9 +89,7 @@ public sealed class ZombieBehaviour : Behaviour, IZombie
     private void Blast()
     {
         hasBlasted = true;
-        Swell(BlastWeight);
-        if (AudioManager.Instance!.IsMusicEnabled) blast_sound!.Play();
-        AudioManager.Instance.MediumVibrate();
+        ZombieChase.BlastWithOwnSound(skinnedMeshes, BlastWeight, blast_sound!);
         StartCoroutine(DelayBlast(0f));
         StartCoroutine(destroy(RemoveAfterBlastSeconds));
     }
@@ -122,18 +108,5 @@ public sealed class ZombieBehaviour : Behaviour, IZombie
         Destroy(gameObject);
     }
 
-    protected override void OnCollisionEnter(Collision collision)
-    {
-        var other = collision.gameObject;
-        if (other.CompareTag(Tags.Burger))
-        {
-            count += 1;
-            Destroy(other);
-        }
-        if (other.CompareTag(Tags.Cucumber))
-        {
-            istouch = true;
-            Destroy(other);
-        }
-    }
+    protected override void OnCollisionEnter(Collision collision) => ZombieChase.TakeBurgerOrCucumber(collision.gameObject, ref count, ref istouch);
 }

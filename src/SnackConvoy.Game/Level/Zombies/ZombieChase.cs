@@ -1,7 +1,9 @@
 using System.Numerics;
 using SnackConvoy.Engine;
+using SnackConvoy.Engine.Audio;
 using SnackConvoy.Engine.Mathematics;
 using SnackConvoy.Engine.Rendering;
+using SnackConvoy.Game.Audio;
 
 namespace SnackConvoy.Game.Level.Zombies;
 
@@ -24,6 +26,32 @@ public static class ZombieChase
     public static void Swell(SkinnedMeshRenderer[] meshes, float weight)
     {
         foreach (var mesh in meshes) mesh.SetBlendShapeWeight(0, weight);
+    }
+
+    /// <summary>The blast of the zombies that carry their own sound: full swelling, the sound if the setting is on, a shake.</summary>
+    public static void BlastWithOwnSound(SkinnedMeshRenderer[] meshes, float weight, AudioSource sound)
+    {
+        Swell(meshes, weight);
+        if (AudioManager.Instance!.IsMusicEnabled) sound.Play();
+        AudioManager.Instance.MediumVibrate();
+    }
+
+    /// <summary>
+    /// The food rule of the zombies a cucumber bursts at once: a burger counts, a cucumber marks it touched, and
+    /// either is used up; anything else leaves it alone.
+    /// </summary>
+    public static void TakeBurgerOrCucumber(GameObject food, ref int count, ref bool touched)
+    {
+        if (food.CompareTag(Tags.Burger))
+        {
+            count += 1;
+            GameObject.Destroy(food);
+        }
+        if (food.CompareTag(Tags.Cucumber))
+        {
+            touched = true;
+            GameObject.Destroy(food);
+        }
     }
 
     /// <summary>The blasted look: the running body goes, the blast object and its explode motion come.</summary>
