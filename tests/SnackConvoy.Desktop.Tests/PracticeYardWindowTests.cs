@@ -56,5 +56,11 @@ public sealed class PracticeYardWindowTests : IDisposable
         var knocked = Change(walked, fired, boards.Item1, boards.Item2, boards.Item3, boards.Item4);
         Assert.True(stood < 4 && left > 20, $"standing still changed the patch by {stood:0.0}, walking by {left:0.0}");
         Assert.True(stillBoards < 4 && knocked > 20, $"walking changed the boards' patch by {stillBoards:0.0}, the shot by {knocked:0.0}");
+
+        // The yard is now the saved choice: a bot asked to play with it refuses at once instead of waiting forever.
+        var bot = GameProcess.Run(["--data-dir", PathOf("data"), "--width", "320", "--height", "180", "--fixed-dt", "0.05",
+            "--autoplay", "win", "--levels", "1"]);
+        Assert.True(bot.ExitCode == 2, bot.ToString());
+        Assert.Contains("saved level kind is the practice yard", bot.ToString());
     }
 }
