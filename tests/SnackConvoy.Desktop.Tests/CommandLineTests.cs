@@ -127,6 +127,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("4", 4)]
     [InlineData("mixed", 0)]
     [InlineData("Mixed", 0)]
+    [InlineData("yard", Game.Shell.LevelKindChoice.Yard)]
+    [InlineData("Yard", Game.Shell.LevelKindChoice.Yard)]
     public void A_level_kind_or_the_mix_is_taken(string text, int kind)
     {
         var (code, o, error) = Run("--data-dir", Path.Combine(_dir, "data"), "--level-kind", text);
@@ -139,8 +141,9 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("9", "must be one of 1, 2, 3, 4")]
     [InlineData("x", "must be one of 1, 2, 3, 4")]
     [InlineData("-1", "must be one of 1, 2, 3, 4")]
-    [InlineData("0", "must be one of 1, 2, 3, 4 or mixed")]
-    [InlineData("mix", "must be one of 1, 2, 3, 4 or mixed")]
+    [InlineData("0", "must be one of 1, 2, 3, 4, mixed or yard")]
+    [InlineData("mix", "must be one of 1, 2, 3, 4, mixed or yard")]
+    [InlineData("5", "must be one of 1, 2, 3, 4, mixed or yard")]
     public void Any_other_level_kind_is_refused_in_one_line_before_the_data_folder_is_touched(string text, string says)
     {
         var data = Path.Combine(_dir, "data");

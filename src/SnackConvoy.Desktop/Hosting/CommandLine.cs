@@ -101,8 +101,8 @@ public static class CommandLine
 
     private static readonly Option<string?> LevelKindOption = new("--level-kind")
     {
-        Description = "Play this level kind from now on, as if chosen in the settings: 1 the country road, 2 the town, 3 the village, 4 the night road, or mixed (level N is kind (N - 1) mod 4 + 1).",
-        HelpName = "N|mixed",
+        Description = "Play this level kind from now on, as if chosen in the settings: 1 the country road, 2 the town, 3 the village, 4 the night road, mixed (level N is kind (N - 1) mod 4 + 1), or yard, the practice yard.",
+        HelpName = "N|mixed|yard",
     };
 
     private static readonly Option<int?> LevelOption = new("--level")
@@ -213,6 +213,9 @@ public static class CommandLine
 
         var autoplay = Autoplay.AutoplayArguments.Parse(result.GetValue(AutoplayOption), result.GetValue(LevelsOption),
             result.GetValue(ScriptOption) is not null);
+        // The bot plays until a result screen, and the yard never shows one.
+        if (autoplay is not null && levelKind == Game.Shell.LevelKindChoice.Yard)
+            throw new UsageException("--autoplay plays levels to a win or a loss, and the practice yard has neither");
 
         return new DesktopOptions
         {
@@ -243,9 +246,10 @@ public static class CommandLine
     {
         if (text is null) return null;
         if (string.Equals(text, MixedLevelKind, StringComparison.OrdinalIgnoreCase)) return Game.Shell.LevelKindChoice.Mixed;
+        if (string.Equals(text, Game.Shell.LevelKindChoice.YardName, StringComparison.OrdinalIgnoreCase)) return Game.Shell.LevelKindChoice.Yard;
         var kinds = Game.Shell.LevelKindChoice.All;
         if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var kind) || !kinds.Contains(kind))
-            throw new UsageException($"--level-kind '{text}' must be one of {string.Join(", ", kinds)} or {MixedLevelKind}");
+            throw new UsageException($"--level-kind '{text}' must be one of {string.Join(", ", kinds)}, {MixedLevelKind} or {Game.Shell.LevelKindChoice.YardName}");
         return kind;
     }
 

@@ -112,6 +112,13 @@ public sealed class DesktopHost
             // A player gets new chances every run; --seed makes a run repeatable.
             runtime.Random.Reseed(_options.Seed ?? Environment.TickCount);
             if (_options.LevelKind is { } kind) services.Preferences.SetInt(Game.Shell.LevelKindChoice.PreferenceKey, kind);
+            // The bot plays to a result screen, and a practice yard kept from the settings never shows one.
+            var savedKind = services.Preferences.GetInt(Game.Shell.LevelKindChoice.PreferenceKey, Game.Shell.LevelKindChoice.DefaultKind);
+            if (_options.Autoplay is not null && savedKind == Game.Shell.LevelKindChoice.Yard)
+            {
+                Console.Error.WriteLine("SnackConvoy: --autoplay plays levels to a win or a loss, and the saved level kind is the practice yard; pick a route with --level-kind");
+                return 2;
+            }
             var build = Stopwatch.StartNew();
             _start.Open(runtime);
             if (_options.Level is { } level) Game.Profile.UserProfile.Instance?.JumpToLevel(level);

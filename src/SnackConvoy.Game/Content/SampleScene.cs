@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Pinebrook.Utilities;
 using SnackConvoy.Engine;
@@ -183,13 +182,12 @@ public static class SampleScene
         var chooser = screen.AddComponent<LevelKindChooser>();
         chooser.Sprite_Chosen = GameArt.GreenButton;
         chooser.Sprite_Other = GameArt.BlueButton;
-        string[] routeNames = ["ROAD", "TOWN", "VILLAGE", "NIGHT", "MIXED"];
+        string[] routeNames = ["ROAD", "TOWN", "VILLAGE", "NIGHT", "MIXED", "YARD"];
         for (var i = 0; i < LevelKindChoice.Choices.Count; i++)
         {
             var choice = LevelKindChoice.Choices[i];
-            var name = choice == LevelKindChoice.Mixed ? "Mixed" : choice.ToString(CultureInfo.InvariantCulture);
-            var button = Button(LevelKindChooser.ButtonPrefix + name, panel, 176 + i * 76, 258, 72, 88,
-                GameArt.BlueButton, () => chooser.OnLevelKindButtonPressed(choice), routeNames[i], 17);
+            var button = Button(LevelKindChooser.ButtonName(choice), panel, 176 + i * 66, 258, 62, 88,
+                GameArt.BlueButton, () => chooser.OnLevelKindButtonPressed(choice), routeNames[i], 15);
             chooser.kindImages.Add(button.GetComponent<Image>()!);
         }
 

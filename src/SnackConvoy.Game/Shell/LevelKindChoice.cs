@@ -15,11 +15,17 @@ public static class LevelKindChoice
     /// <summary>The choice that runs through the kinds in turn, level by level.</summary>
     public const int Mixed = 0;
 
-    /// <summary>Every kind a level can be.</summary>
+    /// <summary>The practice yard: a level kind of its own, with no route, no win and no loss, and not in the mix.</summary>
+    public const int Yard = 5;
+
+    /// <summary>The word that names the yard where a kind is given by name.</summary>
+    public const string YardName = "yard";
+
+    /// <summary>Every route kind a level can be, the ones the mix runs through.</summary>
     public static readonly IReadOnlyList<int> All = [1, 2, 3, 4];
 
-    /// <summary>What the chooser offers, in the order it shows them: each kind, then the mix.</summary>
-    public static readonly IReadOnlyList<int> Choices = [.. All, Mixed];
+    /// <summary>What the chooser offers, in the order it shows them: each kind, the mix, then the yard.</summary>
+    public static readonly IReadOnlyList<int> Choices = [.. All, Mixed, Yard];
 
     /// <summary>The saved choice; a value that is no choice falls back to the default.</summary>
     public static int Chosen

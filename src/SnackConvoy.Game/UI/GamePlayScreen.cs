@@ -15,6 +15,17 @@ public sealed class GamePlayScreen : Behaviour
     public GameObject? AnimalsIconParent;
     public GameObject? infinity;
 
+    /// <summary>What only a route shows: the level badge, the progress bar, the drag hint and the food buttons.</summary>
+    public List<GameObject> routeParts = [];
+    private bool routeShown = true;
+
+    /// <summary>Every spawn says whether its level has a route; the practice yard has none.</summary>
+    public void ShowRoute(bool shown)
+    {
+        routeShown = shown;
+        foreach (var part in routeParts) part.SetActive(shown);
+    }
+
     protected override void OnEnable()
     {
         ProgressBar!.SetActive(false);
@@ -23,7 +34,7 @@ public sealed class GamePlayScreen : Behaviour
         var name = IconPrefix + UserProfile.Instance!.ActualLevelToLoad.ToString(CultureInfo.InvariantCulture);
         // A level without an icon of its own still gets its progress bar.
         icons.Find(name)?.gameObject.SetActive(true);
-        ProgressBar.SetActive(true);
+        ProgressBar.SetActive(routeShown);
     }
 
     protected override void Start() => instance = this;

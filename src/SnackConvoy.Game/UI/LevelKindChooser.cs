@@ -1,3 +1,4 @@
+using System.Globalization;
 using SnackConvoy.Engine;
 using SnackConvoy.Engine.Rendering;
 using SnackConvoy.Engine.UI;
@@ -13,6 +14,14 @@ namespace SnackConvoy.Game.UI;
 public sealed class LevelKindChooser : Behaviour
 {
     public const string ButtonPrefix = "Button_LevelKind_";
+
+    /// <summary>"Button_LevelKind_1" for kind 1, and so on; the mix's is "Button_LevelKind_Mixed" and the yard's "Button_LevelKind_Yard".</summary>
+    public static string ButtonName(int choice) => ButtonPrefix + choice switch
+    {
+        LevelKindChoice.Mixed => "Mixed",
+        LevelKindChoice.Yard => "Yard",
+        _ => choice.ToString(CultureInfo.InvariantCulture),
+    };
 
     /// <summary>The buttons' faces, in the order of <see cref="LevelKindChoice.Choices"/>.</summary>
     public List<Image> kindImages = [];

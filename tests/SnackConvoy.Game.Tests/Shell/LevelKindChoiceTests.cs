@@ -39,7 +39,7 @@ public sealed class LevelKindChoiceTests : IDisposable
 
     [Theory]
     [InlineData(-1)]
-    [InlineData(5)]
+    [InlineData(6)]
     [InlineData(9)]
     public void A_saved_value_that_is_no_choice_falls_back_to_the_first_kind(int saved)
     {
@@ -95,7 +95,7 @@ public sealed class LevelKindChoiceTests : IDisposable
         Launch();
         _game.Host.Click("Button_Setting");
         _game.Host.Step();
-        foreach (var name in new[] { "1", "2", "3", "4", "Mixed" })
+        foreach (var name in new[] { "1", "2", "3", "4", "Mixed", "Yard" })
             Assert.NotNull(_game.Runtime.Scene.FindByLoosePath("Button_LevelKind_" + name));
 
         _game.Host.Click("Button_LevelKind_Mixed");
@@ -114,5 +114,32 @@ public sealed class LevelKindChoiceTests : IDisposable
             Assert.Equal(1, _game.LogSink.Entries.Count(e => e.Message == $"spawned level {level}, kind {(level - 1) % 4 + 1}"));
         }
         Assert.Empty(_game.Errors);
+    }
+
+    [Fact]
+    public void The_yard_button_chooses_the_practice_yard_for_the_next_spawn_and_a_route_kind_brings_the_route_hud_back()
+    {
+        Launch();
+        _game.Host.Click("Button_Setting");
+        _game.Host.Step();
+        _game.Host.Click("Button_LevelKind_Yard");
+        _game.Host.Click("Button_Close");
+        Assert.Equal(LevelKindChoice.Yard, _game.Prefs.GetInt(LevelKindChoice.PreferenceKey, 0));
+
+        GamePlay.Instance!.OnNextbuttonPressed();
+        _game.Host.Step(2);
+        Assert.NotNull(Level.GetComponent<Game.Level.Props.PracticeYardGate>());
+        Assert.Equal(1, SpawnLines(LevelKindChoice.Yard));
+        var hud = ScreenContainer.Instance!.GamePlayScreen!.GetComponent<Game.UI.GamePlayScreen>()!;
+        Assert.All(hud.routeParts, p => Assert.False(p.activeSelf));
+
+        _game.Host.Click("Button_Setting");
+        _game.Host.Step();
+        _game.Host.Click("Button_LevelKind_1");
+        _game.Host.Click("Button_Close");
+        GamePlay.Instance.OnNextbuttonPressed();
+        _game.Host.Step(2);
+        Assert.NotNull(Level.GetComponentInChildren<Mover>());
+        Assert.All(hud.routeParts, p => Assert.True(p.activeSelf));
     }
 }

@@ -2,6 +2,7 @@ using SnackConvoy.Engine;
 using SnackConvoy.Engine.UI;
 using SnackConvoy.Game.Content.Hud;
 using SnackConvoy.Game.Shell;
+using SnackConvoy.Game.UI;
 
 namespace SnackConvoy.Game.Tests.Support;
 
@@ -25,6 +26,8 @@ internal static class HudStandIn
             new GameObject("Text_Ammo", new GameObject("Ammo", button)).AddComponent<Text>();
         }
         screen.SetActive(false);
+        // Every spawn says whether its level has a route; a stand-in has no route parts to show or hide.
+        screen.AddComponent<GamePlayScreen>();
         new GameObject("ScreenContainer").AddComponent<ScreenContainer>().GamePlayScreen = screen;
         return screen;
     }

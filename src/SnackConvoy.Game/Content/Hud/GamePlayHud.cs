@@ -49,12 +49,14 @@ public static class GamePlayHud
         Button(HudNames.ReloadButton, screen, 1166, 18, 96, 84, GameArt.BlueButton, () => GamePlay.Instance!.OnReloadButtonPressed(),
             icon: HudArt.ReloadIcon, iconSize: 58);
 
+        hud.routeParts.AddRange([badge, hud.ProgressBar, hud.infinity]);
         prompt.Foods =
         [
             FoodButton(screen, HudNames.BurgerButton, 436, GameArt.OrangeButton, HudArt.BurgerIcon, Tags.Burger, "BURGER", () => GunChange.change?.buttonClickedBurger()),
             FoodButton(screen, HudNames.CucumberButton, 570, GameArt.GreenButton, HudArt.CucumberIcon, Tags.Cucumber, "CUCUMBER", () => GunChange.change?.buttonClickedCucumber()),
             FoodButton(screen, HudNames.ChickenButton, 704, GameArt.OrangeButton, HudArt.ChickenIcon, Tags.Chicken, "CHICKEN", () => GunChange.change?.buttonClickedChicken()),
         ];
+        foreach (var food in prompt.Foods) hud.routeParts.Add(food.Button.gameObject);
 
         // The manager is reached by the level's progress tracker before the screen is first shown, so it lives beside it.
         var manager = new GameObject("GamePlayScreenManager").AddComponent<GamePlayScreenManager>();

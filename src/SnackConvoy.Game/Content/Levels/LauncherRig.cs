@@ -129,25 +129,35 @@ internal static class LauncherRig
         aim.transform.localRotation = Rotation.Euler(AimDip, 0f, 0f);
         if (!withArc) return (launcher, aim);
         var arcOrigin = new GameObject("Arc", aim.transform, new Vector3(0f, -TouchHeight, 0f));
-        var line = arcOrigin.AddComponent<LineRenderer>();
+        Arc(arcOrigin, launcher.transform, color, launchSpeed);
+        return (launcher, aim);
+    }
+
+    /// <summary>
+    /// The aiming arc drawn from <paramref name="origin"/> in the launcher's colour, with its ground crosshair under
+    /// <paramref name="crosshairParent"/>; it aims along the object's forward axis unless told otherwise.
+    /// </summary>
+    public static TrajectoryPredictor3D Arc(GameObject origin, Transform crosshairParent, Color color, float launchSpeed)
+    {
+        var line = origin.AddComponent<LineRenderer>();
         line.startWidth = 0.3f;
         line.endWidth = 0.16f;
         line.startColor = Color.white;
         line.endColor = color;
         line.alwaysOnTop = true;
 
-        var crosshair = new GameObject("Crosshair", launcher.transform, Vector3.Zero);
+        var crosshair = new GameObject("Crosshair", crosshairParent, Vector3.Zero);
         crosshair.AddComponent<MeshFilter>().mesh = FoodMeshes.Crosshair;
         crosshair.AddComponent<MeshRenderer>().sharedMaterial = new Material(Color.white, "Crosshair") { unlit = true };
 
-        var arc = arcOrigin.AddComponent<TrajectoryPredictor3D>();
+        var arc = origin.AddComponent<TrajectoryPredictor3D>();
         arc.velocity = launchSpeed;
         arc.timeBetweenPoints = 0.025f;
         arc.maxNumberOfPoints = 100;
         arc.crosshair = crosshair;
         arc.layersToHit = LevelLayers.ArcStops;
         arc.xAxisForward = false;
-        return (launcher, aim);
+        return arc;
     }
 
     // The label starts at the full count; the launcher counts it down from there.

@@ -38,7 +38,7 @@ public static class Level4
         for (var i = 0; i < layout.Zombies.Count; i++) Zombie(level, layout.Zombies[i], i);
 
         root.AddComponent<NightSky>();
-        // Always night here: the road's own sky, so only the card is added.
+        // Always dusk here under its own sky, so only the card is added.
         LevelLook.Card(root, layout.Card, levelNumber);
         root.AddComponent<CameraFollow>().target = vehicle.transform;
         return root;

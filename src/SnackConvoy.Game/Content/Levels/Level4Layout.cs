@@ -44,7 +44,7 @@ internal static class Level4Layout
             var z = 26f + i * gap + (level <= 1 ? 0f : dice.Range(-0.3f, 0.3f) * gap);
             zombies[i] = new ZombieSpot(new Vector3(x, 0f, z), side > 0f ? 265f - i % 3 * 5f : 95f + i % 3 * 5f, level <= 1 ? ZombieSpeed : speed * dice.Range(0.97f, 1.03f));
         }
-        var card = new LevelCard(LevelCard.NameFrom(new LayoutDice(Kind, level)), "lamp-lit road", DayTime.Night, count);
+        var card = new LevelCard(LevelCard.NameFrom(new LayoutDice(Kind, level)), "lamp-lit road", DayTime.Dusk, count);
         return new LevelLayout(Vector3.Zero, Waypoints(), TruckSpeed, RotateSpeed: 0f, zombies, RoadWorks: [], Roadside: null, card, level);
     }
 }

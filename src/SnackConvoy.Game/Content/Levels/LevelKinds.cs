@@ -4,6 +4,7 @@ using SnackConvoy.Engine.Logging;
 using SnackConvoy.Game.Content.Hud;
 using SnackConvoy.Game.Profile;
 using SnackConvoy.Game.Shell;
+using SnackConvoy.Game.UI;
 
 namespace SnackConvoy.Game.Content.Levels;
 
@@ -22,11 +23,15 @@ public static class LevelKinds
         Log.Info($"spawned level {level.ToString(CultureInfo.InvariantCulture)}, kind {kind.ToString(CultureInfo.InvariantCulture)}");
         // The route banner belongs to the kinds that show it; a spawn of another kind must not inherit it.
         HudLinks.Resolve().HideRouteBanner();
+        // The yard has no route, so the route's parts of the HUD go while it is played.
+        var yard = kind == LevelKindChoice.Yard;
+        ScreenContainer.Instance!.GamePlayScreen!.GetComponent<GamePlayScreen>()!.ShowRoute(!yard);
         return kind switch
         {
             2 => Level2.Build(level),
             3 => Level3.Build(level),
             4 => Level4.Build(level),
+            LevelKindChoice.Yard => PracticeYard.Build(),
             _ => Level1.Build(level),
         };
     }

@@ -41,6 +41,6 @@ public sealed class VillageAndNightLayoutTests
         }
         Assert.True(Level4Layout.For(47).Zombies.Count > Level4Layout.For(1).Zombies.Count);
         Assert.True(Level3Layout.For(47).Zombies.Count > Level3Layout.For(1).Zombies.Count);
-        Assert.Same(DayTime.Night, Level4Layout.For(level).Card.Time);
+        Assert.Same(DayTime.Dusk, Level4Layout.For(level).Card.Time);
     }
 }
