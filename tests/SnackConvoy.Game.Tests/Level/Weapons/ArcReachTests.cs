@@ -41,6 +41,8 @@ public sealed class ArcReachTests : IDisposable
     [InlineData(1, 0.5f)]
     [InlineData(1, 1f)]
     [InlineData(2, 0f)]
+    [InlineData(3, 0f)]
+    [InlineData(4, 0f)]
     public void Over_the_whole_aim_range_the_line_reaches_the_ground_where_the_food_lands(int levelKind, float alongRoute)
     {
         Launch(levelKind);
