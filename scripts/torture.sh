@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # The game under kills, damaged files, long play and bad input. Builds once, runs the real executable in a virtual
-# display and prints one table. Not part of scripts/test.sh: at its defaults it takes the better part of two hours.
+# display and prints one table. Not part of scripts/test.sh: at its defaults it takes about an hour (the
+# two soaks play beside the other checks).
 #
 #   scripts/torture.sh [--kills N] [--damaged N] [--levels N] [--jobs N] [--keep]
 #
@@ -135,31 +136,36 @@ damaged_run() {
 # ---- Soaks -------------------------------------------------------------------------------------------------------
 soak_run() { # win|lose
   local mode=$1 data="$work/soak-$1" samples="$work/soak-$1.rss"
-  "$game" --data-dir "$data" "${small[@]}" --autoplay "$mode" --levels "$levels" --report "$work/soak-$mode.json" \
+  # Every level kind in turn, in a tiny window on the bot's own clock: 200 levels fit in well under an hour.
+  "$game" --data-dir "$data" --width 240 --height 135 --fixed-dt 0.0333 --level-kind mixed \
+    --autoplay "$mode" --levels "$levels" --report "$work/soak-$mode.json" \
     >/dev/null 2>"$work/soak-$mode.err" &
   local pid=$! start=$SECONDS code=0
   : >"$samples"
   while kill -0 "$pid" 2>/dev/null; do
     local rss outcomes
     rss=$(awk '/VmRSS/ { print $2 }' "/proc/$pid/status" 2>/dev/null || true)
-    outcomes=$(grep -c "autoplay: level" "$data/logs/game.log" 2>/dev/null || true)
+    outcomes=$(grep -c "autoplay: level [0-9]" "$data/logs/game.log" 2>/dev/null || true)
     [ -n "$rss" ] && echo "${outcomes:-0} $rss" >>"$samples"
     sleep 5
   done
   wait "$pid" || code=$?
-  local done_levels errors log_kb first last growth
-  done_levels=$(grep -c "autoplay: level" "$data/logs/game.log" || true)
+  local done_levels won errors log_kb first last growth
+  done_levels=$(grep -c "autoplay: level [0-9]" "$data/logs/game.log" || true)
+  won=$(grep -c "autoplay: level [0-9]* won" "$data/logs/game.log" || true)
   errors=$(grep -c " ERROR " "$data/logs/game.log" || true)
   log_kb=$(( $(stat -c %s "$data/logs/game.log") / 1024 ))
-  # RSS once the first level is over (everything made once is made by then) against the last samples.
-  first=$(awk 'NF == 2 && $1 >= 1 { print $2; exit }' "$samples")
+  # RSS once every kind has been played once (everything made once is made by then) against the last samples.
+  local settled=$(( levels >= 8 ? 4 : 1 ))
+  first=$(awk -v n="$settled" 'NF == 2 && $1 >= n { print $2; exit }' "$samples")
   last=$(tail -n 3 "$samples" | awk '{ s += $2; n++ } END { if (n) printf "%d", s / n }')
   growth=$(awk -v a="${first:-0}" -v b="${last:-0}" 'BEGIN { if (a > 0) printf "%.1f", (b - a) * 100 / a; else print "?" }')
   local verdict=ok
   { [ "$code" = 0 ] && [ "$done_levels" = "$levels" ] && [ "$errors" = 0 ] &&
     awk -v g="$growth" 'BEGIN { exit !(g != "?" && g <= 10) }'; } || verdict=FAIL
-  row "soak --autoplay $mode" "$levels" "$verdict" \
-    "exit $code, $done_levels levels in $((SECONDS - start)) s, RSS $((first / 1024)) -> $((last / 1024)) MB (${growth} %), log $((log_kb / (done_levels > 0 ? done_levels : 1))) KB a level, errors $errors"
+  # Runs in the background beside the other checks: its row goes to a file and is read in at the end.
+  printf '%-34s %8s %8s  %s\n' "soak --autoplay $mode" "$levels" "$verdict" \
+    "exit $code, $done_levels levels ($won won) in $((SECONDS - start)) s, RSS $((first / 1024)) -> $((last / 1024)) MB (${growth} %), log $((log_kb / (done_levels > 0 ? done_levels : 1))) KB a level, errors $errors"
 }
 
 # ---- Bad options and scripts -------------------------------------------------------------------------------------
@@ -196,10 +202,21 @@ bad_input_run() {
   row "bad options and scripts" "$cases" "$([ "$failures" = 0 ] && echo ok || echo FAIL)" "${what:-each refused with one line and its exit code}"
 }
 
+soaks=()
+if [ "$levels" -gt 0 ]; then
+  for mode in win lose; do
+    # One software-GL thread a soak: they share the machine with the checks beside them.
+    LP_NUM_THREADS=1 soak_run "$mode" >"$work/soak-$mode.row" &
+    soaks+=($!)
+  done
+fi
 [ "$kills" -gt 0 ] && kill_run
 [ "$damaged" -gt 0 ] && damaged_run
-if [ "$levels" -gt 0 ]; then soak_run win; soak_run lose; fi
 bad_input_run
+for pid in "${soaks[@]}"; do wait "$pid" || true; done
+for mode in win lose; do
+  [ -s "$work/soak-$mode.row" ] && rows+=("$(cat "$work/soak-$mode.row")")
+done
 
 printf '\n%-34s %8s %8s  %s\n' "check" "count" "result" "details"
 printf '%s\n' "${rows[@]}"
