@@ -63,6 +63,9 @@ internal sealed unsafe class WorldPass : IDisposable
 
     public int MeshesDrawn { get; private set; }
 
+    /// <summary>When set, the next frame writes down what it draws into this list, then lets go of it.</summary>
+    public WorldDrawList? Recording { get; set; }
+
     public void Draw(GameRuntime runtime, int width, int height, Vector3 shake)
     {
         MeshesDrawn = 0;
@@ -72,6 +75,7 @@ internal sealed unsafe class WorldPass : IDisposable
         if (camera is null)
         {
             Raylib.ClearBackground(settings.skyHorizonColor.ToRaylib());
+            Recording = null;
             return;
         }
 
@@ -106,6 +110,13 @@ internal sealed unsafe class WorldPass : IDisposable
         Rlgl.SetCullFace(CullFront);
 
         _viewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        if (Recording is { } recording)
+        {
+            recording.View = view;
+            recording.Projection = Rlgl.GetMatrixProjection();
+            recording.Clear = (settings.sky ? settings.skyHorizonColor : camera.backgroundColor).ToRaylib();
+            recording.Draws.Clear();
+        }
         camera.CalculateFrustumPlanes(_planes, aspect);
         _orthographic = camera.orthographic;
         _pixelsPerUnit = _orthographic
@@ -160,6 +171,7 @@ internal sealed unsafe class WorldPass : IDisposable
         Array.Clear(_opaque, 0, _opaqueCount);
         Array.Clear(_transparent, 0, _transparentCount);
         Raylib.EndMode3D();
+        Recording = null;
     }
 
     // ---- Sky -------------------------------------------------------------------------------------------
@@ -213,8 +225,10 @@ internal sealed unsafe class WorldPass : IDisposable
         var exposure = total > 1.15f ? 1.15f / total : 1f;
         color *= exposure;
         ambientSky *= exposure;
-        _shader.SetFrame(_viewProjection, direction, color, ambientSky, settings.ambientGroundColor.Rgb() * exposure, _cameraPosition,
+        var lighting = new LitLighting(_viewProjection, direction, color, ambientSky, settings.ambientGroundColor.Rgb() * exposure, _cameraPosition,
             settings.fog, settings.fogStartDistance, settings.fogEndDistance, settings.fogColor.Rgb());
+        _shader.SetFrame(lighting);
+        if (Recording is { } recording) recording.Lighting = lighting;
     }
 
     private static float Luma(Vector3 c) => c.X * 0.3f + c.Y * 0.59f + c.Z * 0.11f;
@@ -228,8 +242,9 @@ internal sealed unsafe class WorldPass : IDisposable
         var x = MathF.Floor(_cameraPosition.X / GroundTile) * GroundTile;
         var z = MathF.Floor(_cameraPosition.Z / GroundTile) * GroundTile;
         var world = Matrix4x4.CreateTranslation(x, settings.groundHeight, z);
-        Add(ref _opaque, ref _opaqueCount, new MeshDraw(gpu, _builtIn.Ground.Id, 0f, 0f, false,
-            InstanceOf(world, settings.groundColor, SnackConvoy.Engine.Color.black), 0f));
+        var draw = new MeshDraw(gpu, _builtIn.Ground.Id, 0f, 0f, false, InstanceOf(world, settings.groundColor, SnackConvoy.Engine.Color.black), 0f);
+        Add(ref _opaque, ref _opaqueCount, draw);
+        Record(draw, gpu);
     }
 
     private void CollectRenderers<T>(ActiveSet<T> renderers) where T : Renderer
@@ -250,15 +265,18 @@ internal sealed unsafe class WorldPass : IDisposable
 
             RlMesh gpu;
             bool ok;
+            var full = default(RlMesh);
             if (renderer is SkinnedMeshRenderer skinned)
             {
                 ok = _meshes.TryGet(skinned, mesh, out gpu);
+                full = gpu;
             }
             else
             {
                 // Small on screen: the coarse stand-in looks the same for a fraction of the vertices.
                 var drawn = mesh.lowDetailMesh is { } coarse && ScreenRadius(center, radius) < mesh.lowDetailPixels ? coarse : mesh;
                 ok = _meshes.TryGet(drawn, out gpu);
+                if (ok && Recording is not null) ok = _meshes.TryGet(mesh, out full);
             }
             if (!ok) continue;
             var material = renderer.DrawMaterial;
@@ -268,7 +286,16 @@ internal sealed unsafe class WorldPass : IDisposable
                 InstanceOf(world, material.color, material.emission), Vector3.DistanceSquared(center, _cameraPosition));
             if (material.transparent || material.color.a < 0.999f) Add(ref _transparent, ref _transparentCount, draw);
             else Add(ref _opaque, ref _opaqueCount, draw);
+            Record(draw, full);
         }
+    }
+
+    /// <summary>Writes a draw down as the scene gave it, the full-detail mesh in place of a stand-in.</summary>
+    private void Record(in MeshDraw draw, in RlMesh full)
+    {
+        if (Recording is not { } recording) return;
+        recording.Draws.Add(new WorldDrawList.Draw(full, draw.TextureId, new Vector4(draw.Shininess, draw.Rim, draw.Unlit ? 1f : 0f, 0f),
+            draw.Data.Model, draw.Data.Color, draw.Data.Emission));
     }
 
     private static Instance InstanceOf(in Matrix4x4 world, SnackConvoy.Engine.Color color, SnackConvoy.Engine.Color emission)
