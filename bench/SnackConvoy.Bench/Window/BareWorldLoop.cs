@@ -5,23 +5,24 @@ using SnackConvoy.Desktop.Rendering;
 namespace SnackConvoy.Bench.Window;
 
 /// <summary>
-/// A recorded world pass drawn again the plain way: clear, the same eye, the same lit shader with the same light,
-/// then one <see cref="Raylib.DrawMesh"/> per mesh in the scene's order at full detail, each with its per-object
-/// inputs set just before; no sky, shadows, particles, lines or UI, and raylib's own state (blending on) throughout.
+/// A recorded world pass drawn again the plain way: clear, the same eye, the same lit shader programs with the
+/// same light, then one <see cref="Raylib.DrawMesh"/> per mesh in the scene's order at full detail, each with its
+/// per-object inputs set just before; no sky, shadows, particles, lines or UI, and raylib's own state (blending on)
+/// throughout.
 /// </summary>
 internal sealed unsafe class BareWorldLoop : IDisposable
 {
     private readonly WorldDrawList _list;
     private readonly LitShader _shader = new();
-    private readonly int _surface;
+    private readonly Dictionary<int, int> _surfaceLocations = [];
     private Material _material;
 
     public BareWorldLoop(WorldDrawList list)
     {
         _list = list;
-        _surface = Raylib.GetShaderLocation(_shader.Shader, "surface");
         _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader.Shader;
+        foreach (var draw in list.Draws)
+            _surfaceLocations.TryAdd(draw.Variant, Raylib.GetShaderLocation(_shader.ShaderOf(draw.Variant), "surface"));
     }
 
     public int Triangles
@@ -42,14 +43,15 @@ internal sealed unsafe class BareWorldLoop : IDisposable
         // The same mirrored projection as the world pass, so the same winding faces the camera.
         Rlgl.SetMatrixProjection(_list.Projection);
         Rlgl.SetCullFace(0);
-        _shader.SetFrame(_list.Lighting);
+        foreach (var variant in _surfaceLocations.Keys) _shader.Upload(variant, _list.Lighting);
         var white = Vector4.One;
         Rlgl.SetVertexAttributeDefault(3, &white, (int)ShaderAttributeDataType.Vec4, 4);
         var inputs = stackalloc Vector4[LitShader.PerObjectVectors];
         foreach (var draw in _list.Draws)
         {
+            _material.Shader = _shader.ShaderOf(draw.Variant);
             _material.Maps[0].Texture = new Texture2D { Id = draw.TextureId, Width = 1, Height = 1, Mipmaps = 1 };
-            Raylib.SetShaderValue(_shader.Shader, _surface, draw.Surface, ShaderUniformDataType.Vec4);
+            Raylib.SetShaderValue(_material.Shader, _surfaceLocations[draw.Variant], draw.Surface, ShaderUniformDataType.Vec4);
             var model = draw.World;
             inputs[0] = new Vector4(model.M11, model.M12, model.M13, model.M14);
             inputs[1] = new Vector4(model.M21, model.M22, model.M23, model.M24);
@@ -68,7 +70,7 @@ internal sealed unsafe class BareWorldLoop : IDisposable
 
     public void Dispose()
     {
-        // Not UnloadMaterial: that would unload the game's textures its map last pointed at, and our shader twice.
+        // Not UnloadMaterial: that would unload the game's textures its map last pointed at, and our shaders twice.
         Raylib.MemFree(_material.Maps);
         _shader.Dispose();
     }

@@ -53,7 +53,7 @@ public sealed class SceneRenderer : IRenderPass, IDisposable
         _world!.Draw(runtime, width, height, ShakeOffset(clock.unscaledDeltaTime, clock.unscaledTime));
         var scale = UiScale.For(width, height);
         _overlay!.Draw(runtime.Overlay);
-        _ui!.Draw(runtime, scale, clock.unscaledTime);
+        if (!Tweak.Has("NOUI")) _ui!.Draw(runtime, scale, clock.unscaledTime);
     }
 
     /// <summary>The next frame's world pass writes down what it draws into <paramref name="list"/> (the window benchmark).</summary>

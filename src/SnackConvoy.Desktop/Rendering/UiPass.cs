@@ -77,6 +77,10 @@ internal sealed class UiPass(UiPainter painter)
         _zoom = zoom;
         var eased = item with { Alpha = item.Alpha * alpha };
         Clip(item.Clip, scale);
+        if (Tweak.Has("DUMPUI")) Console.WriteLine($"ui {item.Graphic.GetType().Name} {item.Graphic.gameObject.name} {item.Rect.x:0},{item.Rect.y:0} {item.Rect.width:0}x{item.Rect.height:0} a={eased.Alpha:0.00} c={item.Graphic.color} {(item.Graphic is Image im ? (im.sprite is null ? "plain" : "sprite " + im.type) : ((Text)item.Graphic).text)}");
+        if (item.Graphic is Text && Tweak.Has("NOTEXT")) return;
+        if (item.Graphic is Image { sprite: null } && Tweak.Has("NOPLAIN")) return;
+        if (item.Graphic is Image { sprite: not null } && Tweak.Has("NOSPRITE")) return;
         switch (item.Graphic)
         {
             case Image image:

@@ -24,8 +24,8 @@ internal sealed class WorldDrawList
     public List<Draw> Draws { get; } = [];
 
     /// <summary>
-    /// One mesh as the lit shader took it: the GPU copy, its texture, the surface knobs (shininess, rim, unlit) and the
-    /// per-object inputs. <see cref="World"/> is in System.Numerics order.
+    /// One mesh as the lit shader took it: the GPU copy, its texture, the shader variant, the surface knobs (shininess,
+    /// rim, unlit) and the per-object inputs. <see cref="World"/> is in System.Numerics order.
     /// </summary>
-    public readonly record struct Draw(RlMesh Gpu, uint TextureId, Vector4 Surface, Matrix4x4 World, Vector4 Color, Vector4 Emission);
+    public readonly record struct Draw(RlMesh Gpu, uint TextureId, int Variant, Vector4 Surface, Matrix4x4 World, Vector4 Color, Vector4 Emission);
 }

@@ -23,7 +23,6 @@ internal sealed unsafe class WorldPass : IDisposable
     private const int CullBack = 1;
     private const float GroundSize = 800f;
     private const float GroundTile = 4f;
-    private const int FlushTriangles = 50_000;
 
     private readonly LitShader _shader;
     private readonly GpuMeshCache _meshes;
@@ -87,7 +86,9 @@ internal sealed unsafe class WorldPass : IDisposable
         var aspect = (float)width / Math.Max(1, height);
         var fieldOfView = camera.FieldOfViewFor(aspect);
 
-        DrawBackground(settings, camera, rotation, width, height);
+        // The sky's colour below the horizon; the gradient above it is drawn after the solid things, where none stands.
+        Raylib.ClearBackground((settings.sky ? settings.skyHorizonColor : camera.backgroundColor).ToRaylib());
+        if (Tweak.Has("OLDSKY")) DrawBackground(settings, camera, rotation, width, height);
 
         var view = new Camera3D
         {
@@ -135,24 +136,25 @@ internal sealed unsafe class WorldPass : IDisposable
         _transparent.AsSpan(0, _transparentCount).Sort(FarToNear);
 
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableShader(_shader.Shader.Id);
-        _shader.ResetCache();
         SetLighting(runtime, settings);
+        _shader.BeginPass();
         var white = Vector4.One;
         Rlgl.SetVertexAttributeDefault(3, &white, (int)ShaderAttributeDataType.Vec4, 4);
         // Solid things need no blending; leaving it off also spares the rasteriser a read per pixel.
         Rlgl.DisableColorBlend();
         DrawMeshes(_opaque, _opaqueCount);
-        Rlgl.EnableColorBlend();
         Rlgl.DisableShader();
+        Rlgl.DisableVertexArray();
+        if (settings.sky && !Tweak.Has("OLDSKY")) DrawSky(settings, camera, rotation, width, height);
+        Rlgl.EnableColorBlend();
 
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        DrawShadows(settings);
+        if (!Tweak.Has("NOSHADOW")) DrawShadows(settings);
         if (_transparentCount > 0)
         {
             Rlgl.EnableBackfaceCulling();
-            Rlgl.EnableShader(_shader.Shader.Id);
+            _shader.BeginPass();
             Rlgl.SetVertexAttributeDefault(3, &white, (int)ShaderAttributeDataType.Vec4, 4);
             // Far to near, so they blend in the right order.
             DrawMeshes(_transparent, _transparentCount);
@@ -204,6 +206,66 @@ internal sealed unsafe class WorldPass : IDisposable
         Raylib.DrawRectangleGradientV(0, (int)gradientTop, width, (int)(horizonY - gradientTop) + 1, top, horizon);
     }
 
+    /// <summary>
+    /// The sky's gradient at the far end of the depth range, so it fills only what no solid thing covers: the same
+    /// bands as drawn flat before the world, for a fraction of the pixels.
+    /// </summary>
+    private void DrawSky(RenderSettings settings, EngineCamera camera, Quaternion rotation, int width, int height)
+    {
+        var (gradientTop, horizonY) = SkyBands(camera, rotation, width, height);
+        var top = settings.skyTopColor.ToRaylib();
+        var horizon = settings.skyHorizonColor.ToRaylib();
+        var projection = Rlgl.GetMatrixProjection();
+        var modelview = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        // The same whole-pixel rows as a flat rectangle would cover.
+        var bandTop = (int)gradientTop;
+        if (gradientTop > 0f) SkyBand(0, bandTop + 1, top, top, height);
+        SkyBand(bandTop, bandTop + (int)(horizonY - gradientTop) + 1, top, horizon, height);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(modelview);
+    }
+
+    // Window rows y0..y1 as a quad across the whole view at depth 1, in clip space.
+    private static void SkyBand(int y0, int y1, RlColor upper, RlColor lower, int height)
+    {
+        float top = 1f - 2f * y0 / height, bottom = 1f - 2f * y1 / height;
+        Rlgl.Color4ub(upper.R, upper.G, upper.B, upper.A);
+        Rlgl.Vertex3f(-1f, top, 1f);
+        Rlgl.Color4ub(lower.R, lower.G, lower.B, lower.A);
+        Rlgl.Vertex3f(-1f, bottom, 1f);
+        Rlgl.Vertex3f(1f, bottom, 1f);
+        Rlgl.Color4ub(upper.R, upper.G, upper.B, upper.A);
+        Rlgl.Vertex3f(1f, top, 1f);
+    }
+
+    /// <summary>Where the gradient starts and where it meets the horizon, in window rows: the horizon crosses the middle of the view.</summary>
+    private static (float GradientTop, float HorizonY) SkyBands(EngineCamera camera, Quaternion rotation, int width, int height)
+    {
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        var flat = new Vector3(forward.X, 0f, forward.Z);
+        var horizonY = height * 0.5f;
+        if (flat.LengthSquared() > 1e-6f)
+        {
+            var local = Vector3.Transform(Vector3.Normalize(flat), Quaternion.Conjugate(rotation));
+            if (local.Z > 1e-3f)
+            {
+                var focal = 1f / MathF.Tan(camera.FieldOfViewFor((float)width / Math.Max(1, height)) * Mathf.Deg2Rad / 2f);
+                horizonY = height * 0.5f - local.Y / local.Z * focal * height * 0.5f;
+            }
+        }
+        return (horizonY - height * 0.95f, horizonY);
+    }
+
     private void SetLighting(GameRuntime runtime, RenderSettings settings)
     {
         var light = Light.MainOf(runtime);
@@ -242,7 +304,8 @@ internal sealed unsafe class WorldPass : IDisposable
         var x = MathF.Floor(_cameraPosition.X / GroundTile) * GroundTile;
         var z = MathF.Floor(_cameraPosition.Z / GroundTile) * GroundTile;
         var world = Matrix4x4.CreateTranslation(x, settings.groundHeight, z);
-        var draw = new MeshDraw(gpu, _builtIn.Ground.Id, 0f, 0f, false, InstanceOf(world, settings.groundColor, SnackConvoy.Engine.Color.black), 0f);
+        var draw = new MeshDraw(gpu, _builtIn.Ground.Id, LitShader.VariantOf(textured: true, 0f, unlit: false), 0f, 0f, false,
+            InstanceOf(world, settings.groundColor, SnackConvoy.Engine.Color.black), 0f, Ground: true);
         Add(ref _opaque, ref _opaqueCount, draw);
         Record(draw, gpu);
     }
@@ -282,8 +345,9 @@ internal sealed unsafe class WorldPass : IDisposable
             var material = renderer.DrawMaterial;
             if (renderer.castShadow) AddShadow(local.Transformed(world));
             var texture = material.mainTexture is { } t ? _textures.Get(t).Id : _white.Id;
-            var draw = new MeshDraw(gpu, texture, material.shininess, material.rimStrength, material.unlit,
-                InstanceOf(world, material.color, material.emission), Vector3.DistanceSquared(center, _cameraPosition));
+            var variant = LitShader.VariantOf(texture != _white.Id, material.shininess, material.unlit);
+            var draw = new MeshDraw(gpu, texture, variant, material.shininess, material.rimStrength, material.unlit,
+                InstanceOf(world, material.color, material.emission), Vector3.DistanceSquared(center, _cameraPosition), Ground: false);
             if (material.transparent || material.color.a < 0.999f) Add(ref _transparent, ref _transparentCount, draw);
             else Add(ref _opaque, ref _opaqueCount, draw);
             Record(draw, full);
@@ -294,7 +358,7 @@ internal sealed unsafe class WorldPass : IDisposable
     private void Record(in MeshDraw draw, in RlMesh full)
     {
         if (Recording is not { } recording) return;
-        recording.Draws.Add(new WorldDrawList.Draw(full, draw.TextureId, new Vector4(draw.Shininess, draw.Rim, draw.Unlit ? 1f : 0f, 0f),
+        recording.Draws.Add(new WorldDrawList.Draw(full, draw.TextureId, draw.Variant, new Vector4(draw.Shininess, draw.Rim, draw.Unlit ? 1f : 0f, 0f),
             draw.Data.Model, draw.Data.Color, draw.Data.Emission));
     }
 
@@ -322,7 +386,6 @@ internal sealed unsafe class WorldPass : IDisposable
     private void DrawMeshes(ReadOnlySpan<MeshDraw> draws, int count)
     {
         uint boundVao = 0, boundTexture = uint.MaxValue;
-        var queued = 0;
         for (var i = 0; i < count; i++)
         {
             ref readonly var draw = ref draws[i];
@@ -337,6 +400,7 @@ internal sealed unsafe class WorldPass : IDisposable
                 Rlgl.EnableTexture(draw.TextureId);
                 boundTexture = draw.TextureId;
             }
+            _shader.Use(draw.Variant);
             _shader.SetSurface(draw.Shininess, draw.Rim, draw.Unlit);
             var data = draw.Data;
             var floats = (Vector4*)&data;
@@ -345,14 +409,6 @@ internal sealed unsafe class WorldPass : IDisposable
             if (draw.Gpu.Indices != null) Rlgl.DrawVertexArrayElements(0, draw.Gpu.TriangleCount * 3, null);
             else Rlgl.DrawVertexArray(0, draw.Gpu.VertexCount);
             MeshesDrawn++;
-            // A software GL only starts filling pixels when handed the queue; handing it over now and then lets
-            // its worker threads fill while we go on drawing, instead of all of it waiting for the swap.
-            queued += draw.Gpu.TriangleCount;
-            if (queued >= FlushTriangles)
-            {
-                GlExtras.Flush();
-                queued = 0;
-            }
         }
     }
 
@@ -587,8 +643,8 @@ internal sealed unsafe class WorldPass : IDisposable
     private readonly record struct Shadow(Vector3 Center, Vector3 Extents, float Bottom);
 
     /// <summary>What one object's draw needs; draws are sorted so equal meshes and textures follow each other.</summary>
-    private readonly record struct MeshDraw(RlMesh Gpu, uint TextureId, float Shininess, float Rim, bool Unlit, Instance Data,
-        float DistanceSquared);
+    private readonly record struct MeshDraw(RlMesh Gpu, uint TextureId, int Variant, float Shininess, float Rim, bool Unlit, Instance Data,
+        float DistanceSquared, bool Ground);
 
     /// <summary>Per-object shader inputs, in the order of the shader's per-object attributes.</summary>
     [StructLayout(LayoutKind.Sequential)]
@@ -603,6 +659,17 @@ internal sealed unsafe class WorldPass : IDisposable
     {
         public static int Compare(MeshDraw a, MeshDraw b)
         {
+            if (Tweak.Has("OLDORDER")) return Old(a, b);
+            // The ground goes last, so the rasteriser skips what things stand on instead of shading it twice; then one
+            // run per program, near to far, for the same reason.
+            var c = a.Ground.CompareTo(b.Ground);
+            if (c != 0) return c;
+            c = a.Variant.CompareTo(b.Variant);
+            return c != 0 ? c : a.DistanceSquared.CompareTo(b.DistanceSquared);
+        }
+
+        public static int Old(MeshDraw a, MeshDraw b)
+        {
             var c = a.Gpu.VaoId.CompareTo(b.Gpu.VaoId);
             if (c != 0) return c;
             c = a.TextureId.CompareTo(b.TextureId);
@@ -612,6 +679,5 @@ internal sealed unsafe class WorldPass : IDisposable
             c = a.Rim.CompareTo(b.Rim);
             return c != 0 ? c : a.Unlit.CompareTo(b.Unlit);
         }
-
     }
 }
