@@ -14,7 +14,9 @@ namespace SnackConvoy.Bench.Window;
 /// </summary>
 public static class FrameBench
 {
+    // Short turns, so a change in the machine's load falls on both sides alike.
     private const int Rounds = 62;
+    private const int WarmUpRounds = 2;
     private const int FramesPerRound = 5;
 
     /// <summary>Plays to <paramref name="frame"/> in fixed steps (so the moment is the same every run), then compares.</summary>
@@ -27,24 +29,21 @@ public static class FrameBench
     private static int Compare(GameRuntime runtime, SceneRenderer renderer, DesktopOptions options)
     {
         var load = LoadAverage();
+        Action ourFrame = () => renderer.Render(runtime);
         var recorded = new WorldDrawList();
         renderer.RecordNextWorldPass(recorded);
-        Tweak.On.Add("DUMPUI");
-        Frame(() => renderer.Render(runtime));
-        Tweak.On.Clear();
+        Frame(ourFrame);
         using var bare = new BareWorldLoop(recorded);
 
-        var variants = (Environment.GetEnvironmentVariable("SC_VARIANTS") ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries);
-        var extra = variants.ToDictionary(v => v, _ => new List<double>());
         var ours = new List<double>();
         var plain = new List<double>();
         for (var round = 0; round < Rounds; round++)
         {
-            // The first round warms both up and is not counted.
-            var counted = round > 1;
+            // The first rounds warm both up and are not counted.
+            var counted = round >= WarmUpRounds;
             for (var i = 0; i < FramesPerRound; i++)
             {
-                var ms = Frame(() => renderer.Render(runtime));
+                var ms = Frame(ourFrame);
                 if (counted) ours.Add(ms);
             }
             for (var i = 0; i < FramesPerRound; i++)
@@ -52,21 +51,10 @@ public static class FrameBench
                 var ms = Frame(bare.Draw);
                 if (counted) plain.Add(ms);
             }
-            foreach (var v in variants)
-            {
-                Tweak.On.Clear();
-                foreach (var t in v.Split('+')) Tweak.On.Add(t);
-                for (var i = 0; i < FramesPerRound; i++)
-                {
-                    var ms = Frame(() => renderer.Render(runtime));
-                    if (counted) extra[v].Add(ms);
-                }
-                Tweak.On.Clear();
-            }
         }
         if (options.ScreenshotPath is { } shot)
         {
-            Frame(() => renderer.Render(runtime), shot);
+            Frame(ourFrame, shot);
             Frame(bare.Draw, Path.ChangeExtension(shot, ".bare.png"));
         }
 
@@ -74,7 +62,6 @@ public static class FrameBench
         Console.WriteLine($"frame {options.Frames}: {recorded.Draws.Count} meshes, {bare.Triangles} triangles at full detail");
         Console.WriteLine($"  our frame   {oursMs:0.000} ms (median of {ours.Count}; renderer with UI, no simulation)");
         Console.WriteLine($"  bare Raylib {plainMs:0.000} ms (median of {plain.Count}; the same meshes and shader)");
-        foreach (var v in variants) Console.WriteLine($"  {v,-20} {Median(extra[v]):0.000} ms  ratio {Median(extra[v]) / plainMs:0.000}");
         Console.WriteLine($"  ratio {oursMs / plainMs:0.000}; load average {load} before, {LoadAverage()} after");
         return 0;
     }

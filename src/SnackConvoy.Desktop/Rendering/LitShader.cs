@@ -112,7 +112,7 @@ internal sealed class LitShader : IDisposable
     private Program? _current;
 
     /// <summary>The variant for a surface: unlit ones have no highlight, and a shininess of 0 turns it off.</summary>
-    public static int VariantOf(bool textured, float shininess, bool unlit) => Tweak.Has("FULLSHADER") ? (unlit ? Textured | Unlit : Textured | Highlight) :
+    public static int VariantOf(bool textured, float shininess, bool unlit) =>
         (textured ? Textured : 0) | (unlit ? Unlit : shininess > 0f ? Highlight : 0);
 
     /// <summary>The program of <paramref name="variant"/>, compiled on first use.</summary>

@@ -50,10 +50,11 @@ public sealed class SceneRenderer : IRenderPass, IDisposable
         // frame time draws the same shake and caret however fast the machine is.
         var clock = runtime.Clock;
         _textures!.BeginFrame();
+        _ui!.BeforeDrawing();
         _world!.Draw(runtime, width, height, ShakeOffset(clock.unscaledDeltaTime, clock.unscaledTime));
         var scale = UiScale.For(width, height);
         _overlay!.Draw(runtime.Overlay);
-        if (!Tweak.Has("NOUI")) _ui!.Draw(runtime, scale, clock.unscaledTime);
+        _ui!.Draw(runtime, scale, clock.unscaledTime);
     }
 
     /// <summary>The next frame's world pass writes down what it draws into <paramref name="list"/> (the window benchmark).</summary>

@@ -177,7 +177,7 @@ internal sealed class UiPainter(GpuTextureCache textures, FontBook fonts)
     public void TextLine(FontBook.Face face, ReadOnlySpan<char> text, Vector2 position, float size, RlColor color,
         RlColor outline, float outlineWidth, Vector2 outlineOffset)
     {
-        if (outline.A > 0 && outlineWidth > 0f && !Tweak.Has("NOOUTLINE"))
+        if (outline.A > 0 && outlineWidth > 0f)
         {
             var o = outlineWidth;
             var d = o * 0.7071f;

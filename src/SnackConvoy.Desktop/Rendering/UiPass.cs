@@ -20,6 +20,7 @@ internal sealed class UiPass(UiPainter painter)
     private readonly List<UiDrawItem> _items = new(256);
     private readonly FrameCache<Text, TextLayout> _layouts = new(gone: static text => text.IsDestroyed);
     private readonly ScreenEasing _easing = new();
+    private readonly TextPictures _pictures = new(painter);
     private Rect? _scissor;
     // The zoom about the window's centre that the item being drawn is eased by.
     private float _zoom = 1f;
@@ -51,9 +52,13 @@ internal sealed class UiPass(UiPainter painter)
         _items.Clear();
     }
 
+    /// <summary>Before anything is drawn into the window this frame: the text pictures asked for last frame.</summary>
+    public void BeforeDrawing() => _pictures.PaintDue();
+
     public void Draw(GameRuntime runtime, UiScale scale, float clock)
     {
         _layouts.BeginFrame();
+        _pictures.BeginFrame();
         runtime.Ui.GetDrawOrder(_items);
         _easing.Update(_items, clock);
         _zoomCentre = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) / 2f;
@@ -77,10 +82,6 @@ internal sealed class UiPass(UiPainter painter)
         _zoom = zoom;
         var eased = item with { Alpha = item.Alpha * alpha };
         Clip(item.Clip, scale);
-        if (Tweak.Has("DUMPUI")) Console.WriteLine($"ui {item.Graphic.GetType().Name} {item.Graphic.gameObject.name} {item.Rect.x:0},{item.Rect.y:0} {item.Rect.width:0}x{item.Rect.height:0} a={eased.Alpha:0.00} c={item.Graphic.color} {(item.Graphic is Image im ? (im.sprite is null ? "plain" : "sprite " + im.type) : ((Text)item.Graphic).text)}");
-        if (item.Graphic is Text && Tweak.Has("NOTEXT")) return;
-        if (item.Graphic is Image { sprite: null } && Tweak.Has("NOPLAIN")) return;
-        if (item.Graphic is Image { sprite: not null } && Tweak.Has("NOSPRITE")) return;
         switch (item.Graphic)
         {
             case Image image:
@@ -257,13 +258,20 @@ internal sealed class UiPass(UiPainter painter)
             outlineWidth = MathF.Max(1f, MathF.Max(MathF.Abs(o.effectDistance.X), MathF.Abs(o.effectDistance.Y)) * scale.Scale * layoutScale);
         }
 
-        var content = text.text.AsSpan();
-        for (var i = 0; i < layout.Lines.Count; i++)
+        var origin = new Vector2(dest.X, y);
+        var outlined = outline.A > 0 && outlineWidth > 0f;
+        var look = new TextLook(text.text, face, layout.Size, dest.Width, dest.Height, h, lineHeight, TextLook.Pack(tint),
+            TextLook.Pack(outline), outlineWidth, outlineOffset);
+        if (!outlined || !_pictures.TryDraw(text, look, origin))
         {
-            var (start, length, width) = layout.Lines[i];
-            var x = dest.X + (dest.Width - width) * h;
-            painter.TextLine(face, content.Slice(start, length), new Vector2(x, y + i * lineHeight), layout.Size, tint, outline,
-                outlineWidth, outlineOffset);
+            var content = text.text.AsSpan();
+            for (var i = 0; i < layout.Lines.Count; i++)
+            {
+                var (start, length, width) = layout.Lines[i];
+                var offset = new Vector2((dest.Width - width) * h, i * lineHeight);
+                painter.TextLine(face, content.Slice(start, length), origin + offset, layout.Size, tint, outline, outlineWidth, outlineOffset);
+                if (outlined) _pictures.NoteLine(text, i, start, length, offset);
+            }
         }
 
         if (showCaret && field is not null) DrawCaret(field, text, layout, face, dest, h, y, lineHeight, tint);

@@ -26,6 +26,7 @@ internal sealed unsafe class WorldPass : IDisposable
 
     private readonly LitShader _shader;
     private readonly GpuMeshCache _meshes;
+    private readonly MeshLods _lods = new();
     private readonly GpuTextureCache _textures;
     private readonly BuiltInTextures _builtIn;
     private readonly RlTexture _white;
@@ -69,6 +70,7 @@ internal sealed unsafe class WorldPass : IDisposable
     {
         MeshesDrawn = 0;
         _meshes.BeginFrame();
+        _lods.BeginFrame();
         var settings = RenderSettings.Of(runtime);
         var camera = EngineCamera.MainOf(runtime);
         if (camera is null)
@@ -88,7 +90,6 @@ internal sealed unsafe class WorldPass : IDisposable
 
         // The sky's colour below the horizon; the gradient above it is drawn after the solid things, where none stands.
         Raylib.ClearBackground((settings.sky ? settings.skyHorizonColor : camera.backgroundColor).ToRaylib());
-        if (Tweak.Has("OLDSKY")) DrawBackground(settings, camera, rotation, width, height);
 
         var view = new Camera3D
         {
@@ -145,12 +146,12 @@ internal sealed unsafe class WorldPass : IDisposable
         DrawMeshes(_opaque, _opaqueCount);
         Rlgl.DisableShader();
         Rlgl.DisableVertexArray();
-        if (settings.sky && !Tweak.Has("OLDSKY")) DrawSky(settings, camera, rotation, width, height);
+        if (settings.sky) DrawSky(settings, camera, rotation, width, height);
         Rlgl.EnableColorBlend();
 
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        if (!Tweak.Has("NOSHADOW")) DrawShadows(settings);
+        DrawShadows(settings);
         if (_transparentCount > 0)
         {
             Rlgl.EnableBackfaceCulling();
@@ -177,34 +178,6 @@ internal sealed unsafe class WorldPass : IDisposable
     }
 
     // ---- Sky -------------------------------------------------------------------------------------------
-
-    private static void DrawBackground(RenderSettings settings, EngineCamera camera, Quaternion rotation, int width, int height)
-    {
-        if (!settings.sky)
-        {
-            Raylib.ClearBackground(camera.backgroundColor.ToRaylib());
-            return;
-        }
-        var horizon = settings.skyHorizonColor.ToRaylib();
-        var top = settings.skyTopColor.ToRaylib();
-        Raylib.ClearBackground(horizon);
-        // Put the bottom of the gradient where the horizon crosses the middle of the view.
-        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
-        var flat = new Vector3(forward.X, 0f, forward.Z);
-        var horizonY = height * 0.5f;
-        if (flat.LengthSquared() > 1e-6f)
-        {
-            var local = Vector3.Transform(Vector3.Normalize(flat), Quaternion.Conjugate(rotation));
-            if (local.Z > 1e-3f)
-            {
-                var focal = 1f / MathF.Tan(camera.FieldOfViewFor((float)width / Math.Max(1, height)) * Mathf.Deg2Rad / 2f);
-                horizonY = height * 0.5f - local.Y / local.Z * focal * height * 0.5f;
-            }
-        }
-        var gradientTop = horizonY - height * 0.95f;
-        if (gradientTop > 0f) Raylib.DrawRectangle(0, 0, width, (int)gradientTop + 1, top);
-        Raylib.DrawRectangleGradientV(0, (int)gradientTop, width, (int)(horizonY - gradientTop) + 1, top, horizon);
-    }
 
     /// <summary>
     /// The sky's gradient at the far end of the depth range, so it fills only what no solid thing covers: the same
@@ -326,25 +299,28 @@ internal sealed unsafe class WorldPass : IDisposable
             var radius = local.extents.Length() * MaxScale(world);
             if (!EngineCamera.SphereInside(_planes, center, radius)) continue;
 
+            var material = renderer.DrawMaterial;
+            var texture = material.mainTexture is { } t ? _textures.Get(t).Id : _white.Id;
             RlMesh gpu;
             bool ok;
             var full = default(RlMesh);
-            if (renderer is SkinnedMeshRenderer skinned)
+            if (renderer is SkinnedMeshRenderer skinned && GpuMeshCache.AnyWeight(skinned))
             {
                 ok = _meshes.TryGet(skinned, mesh, out gpu);
                 full = gpu;
             }
             else
             {
-                // Small on screen: the coarse stand-in looks the same for a fraction of the vertices.
-                var drawn = mesh.lowDetailMesh is { } coarse && ScreenRadius(center, radius) < mesh.lowDetailPixels ? coarse : mesh;
+                // Small on screen: a coarse stand-in looks the same for a fraction of the triangles. Textured meshes keep
+                // theirs, as merging vertices would smear the texture.
+                var screen = ScreenRadius(center, radius);
+                var drawn = mesh.lowDetailMesh is { } coarse && screen < mesh.lowDetailPixels ? coarse : mesh;
+                if (texture == _white.Id) drawn = _lods.For(drawn, screen);
                 ok = _meshes.TryGet(drawn, out gpu);
                 if (ok && Recording is not null) ok = _meshes.TryGet(mesh, out full);
             }
             if (!ok) continue;
-            var material = renderer.DrawMaterial;
             if (renderer.castShadow) AddShadow(local.Transformed(world));
-            var texture = material.mainTexture is { } t ? _textures.Get(t).Id : _white.Id;
             var variant = LitShader.VariantOf(texture != _white.Id, material.shininess, material.unlit);
             var draw = new MeshDraw(gpu, texture, variant, material.shininess, material.rimStrength, material.unlit,
                 InstanceOf(world, material.color, material.emission), Vector3.DistanceSquared(center, _cameraPosition), Ground: false);
@@ -659,25 +635,12 @@ internal sealed unsafe class WorldPass : IDisposable
     {
         public static int Compare(MeshDraw a, MeshDraw b)
         {
-            if (Tweak.Has("OLDORDER")) return Old(a, b);
             // The ground goes last, so the rasteriser skips what things stand on instead of shading it twice; then one
             // run per program, near to far, for the same reason.
             var c = a.Ground.CompareTo(b.Ground);
             if (c != 0) return c;
             c = a.Variant.CompareTo(b.Variant);
             return c != 0 ? c : a.DistanceSquared.CompareTo(b.DistanceSquared);
-        }
-
-        public static int Old(MeshDraw a, MeshDraw b)
-        {
-            var c = a.Gpu.VaoId.CompareTo(b.Gpu.VaoId);
-            if (c != 0) return c;
-            c = a.TextureId.CompareTo(b.TextureId);
-            if (c != 0) return c;
-            c = a.Shininess.CompareTo(b.Shininess);
-            if (c != 0) return c;
-            c = a.Rim.CompareTo(b.Rim);
-            return c != 0 ? c : a.Unlit.CompareTo(b.Unlit);
         }
     }
 }
