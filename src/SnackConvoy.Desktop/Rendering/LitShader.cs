@@ -118,9 +118,6 @@ internal sealed class LitShader : IDisposable
     /// <summary>The program of <paramref name="variant"/>, compiled on first use.</summary>
     public Shader ShaderOf(int variant) => ProgramOf(variant).Shader;
 
-    /// <summary>The variant with every part in: what the lit shading was before it was split.</summary>
-    public Shader Full => ShaderOf(Textured | Highlight);
-
     /// <summary>Sets the frame's inputs; each variant takes them up when it is first used in the frame.</summary>
     public void SetFrame(in LitLighting frame)
     {

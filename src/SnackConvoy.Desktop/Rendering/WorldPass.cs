@@ -14,8 +14,10 @@ using RlTexture = Raylib_cs.Texture2D;
 namespace SnackConvoy.Desktop.Rendering;
 
 /// <summary>
-/// Draws the 3D world from the main camera: sky, ground, lit meshes (culled to the view), soft shadow discs,
-/// see-through meshes far to near, particles and line ribbons. Nothing here allocates once warmed up.
+/// Draws the 3D world from the main camera: lit meshes (culled to the view, coarse stand-ins when small), the ground
+/// under them, the sky where nothing stands, soft shadow discs, see-through meshes far to near, particles and line
+/// ribbons. Under a software GL the frame is bound by the pixels shaded, so the order is the one that shades each
+/// pixel least often. Nothing here allocates once warmed up.
 /// </summary>
 internal sealed unsafe class WorldPass : IDisposable
 {
@@ -618,7 +620,7 @@ internal sealed unsafe class WorldPass : IDisposable
 
     private readonly record struct Shadow(Vector3 Center, Vector3 Extents, float Bottom);
 
-    /// <summary>What one object's draw needs; draws are sorted so equal meshes and textures follow each other.</summary>
+    /// <summary>What one object's draw needs; solid ones are sorted by program, near to far, the ground last.</summary>
     private readonly record struct MeshDraw(RlMesh Gpu, uint TextureId, int Variant, float Shininess, float Rim, bool Unlit, Instance Data,
         float DistanceSquared, bool Ground);
 
