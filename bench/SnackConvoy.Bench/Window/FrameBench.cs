@@ -35,16 +35,20 @@ public static class FrameBench
         Frame(ourFrame);
         using var bare = new BareWorldLoop(recorded);
 
-        var ours = new List<double>();
-        var plain = new List<double>();
+        var ours = new List<double>(Rounds * FramesPerRound);
+        var plain = new List<double>(Rounds * FramesPerRound);
+        long allocated = 0;
         for (var round = 0; round < Rounds; round++)
         {
             // The first rounds warm both up and are not counted.
             var counted = round >= WarmUpRounds;
             for (var i = 0; i < FramesPerRound; i++)
             {
+                var before = GC.GetAllocatedBytesForCurrentThread();
                 var ms = Frame(ourFrame);
-                if (counted) ours.Add(ms);
+                if (!counted) continue;
+                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                ours.Add(ms);
             }
             for (var i = 0; i < FramesPerRound; i++)
             {
@@ -60,7 +64,7 @@ public static class FrameBench
 
         double oursMs = Median(ours), plainMs = Median(plain);
         Console.WriteLine($"frame {options.Frames}: {recorded.Draws.Count} meshes, {bare.Triangles} triangles at full detail");
-        Console.WriteLine($"  our frame   {oursMs:0.000} ms (median of {ours.Count}; renderer with UI, no simulation)");
+        Console.WriteLine($"  our frame   {oursMs:0.000} ms (median of {ours.Count}; renderer with UI, no simulation; {allocated / ours.Count} bytes allocated a frame)");
         Console.WriteLine($"  bare Raylib {plainMs:0.000} ms (median of {plain.Count}; the same meshes and shader)");
         Console.WriteLine($"  ratio {oursMs / plainMs:0.000}; load average {load} before, {LoadAverage()} after");
         return 0;
