@@ -50,7 +50,6 @@ public sealed class SceneRenderer : IRenderPass, IDisposable
         // frame time draws the same shake and caret however fast the machine is.
         var clock = runtime.Clock;
         _textures!.BeginFrame();
-        _ui!.BeforeDrawing();
         _world!.Draw(runtime, width, height, ShakeOffset(clock.unscaledDeltaTime, clock.unscaledTime));
         var scale = UiScale.For(width, height);
         _overlay!.Draw(runtime.Overlay);

@@ -20,7 +20,6 @@ internal sealed class UiPass(UiPainter painter)
     private readonly List<UiDrawItem> _items = new(256);
     private readonly FrameCache<Text, TextLayout> _layouts = new(gone: static text => text.IsDestroyed);
     private readonly ScreenEasing _easing = new();
-    private readonly TextPictures _pictures = new(painter);
     private Rect? _scissor;
     // The zoom about the window's centre that the item being drawn is eased by.
     private float _zoom = 1f;
@@ -52,13 +51,9 @@ internal sealed class UiPass(UiPainter painter)
         _items.Clear();
     }
 
-    /// <summary>Before anything is drawn into the window this frame: the text pictures asked for last frame.</summary>
-    public void BeforeDrawing() => _pictures.PaintDue();
-
     public void Draw(GameRuntime runtime, UiScale scale, float clock)
     {
         _layouts.BeginFrame();
-        _pictures.BeginFrame();
         runtime.Ui.GetDrawOrder(_items);
         _easing.Update(_items, clock);
         _zoomCentre = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) / 2f;
@@ -259,20 +254,13 @@ internal sealed class UiPass(UiPainter painter)
             outlineWidth = MathF.Max(1f, MathF.Max(MathF.Abs(o.effectDistance.X), MathF.Abs(o.effectDistance.Y)) * scale.Scale * layoutScale);
         }
 
-        var origin = new Vector2(dest.X, y);
-        var outlined = outline.A > 0 && outlineWidth > 0f;
-        var look = new TextLook(text.text, face, layout.Size, dest.Width, dest.Height, h, lineHeight, TextLook.Pack(tint),
-            TextLook.Pack(outline), outlineWidth, outlineOffset);
-        if (!outlined || !_pictures.TryDraw(text, look, origin))
+        var content = text.text.AsSpan();
+        for (var i = 0; i < layout.Lines.Count; i++)
         {
-            var content = text.text.AsSpan();
-            for (var i = 0; i < layout.Lines.Count; i++)
-            {
-                var (start, length, width) = layout.Lines[i];
-                var offset = new Vector2((dest.Width - width) * h, i * lineHeight);
-                painter.TextLine(face, content.Slice(start, length), origin + offset, layout.Size, tint, outline, outlineWidth, outlineOffset);
-                if (outlined) _pictures.NoteLine(text, i, start, length, offset);
-            }
+            var (start, length, width) = layout.Lines[i];
+            var x = dest.X + (dest.Width - width) * h;
+            painter.TextLine(face, content.Slice(start, length), new Vector2(x, y + i * lineHeight), layout.Size, tint, outline,
+                outlineWidth, outlineOffset);
         }
 
         if (showCaret && field is not null) DrawCaret(field, text, layout, face, dest, h, y, lineHeight, tint);
