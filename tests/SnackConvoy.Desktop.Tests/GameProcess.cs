@@ -9,8 +9,8 @@ namespace SnackConvoy.Desktop.Tests;
 /// </summary>
 internal static class GameProcess
 {
-    /// <summary>Long enough for a slow CI machine; a run that hangs is killed and fails the test.</summary>
-    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
+    /// <summary>Long enough for a slow CI machine running other work beside the tests; a run that hangs is killed and fails the test.</summary>
+    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(5);
 
     // One asset cache for the test run, not the user's: the first game fills it, the rest start warm.
     private static readonly Lazy<string> AssetCacheHome = new(() =>

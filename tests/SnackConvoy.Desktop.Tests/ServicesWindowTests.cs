@@ -25,7 +25,7 @@ public sealed class ServicesWindowTests : IDisposable
         return GameProcess.Run(["--data-dir", PathOf("data"), .. options.Length == 0 ? scriptClock : options, "--script", PathOf("play.txt")], environment);
     }
 
-    [Fact]
+    [Fact, RunsLong]
     public void The_win_screen_s_share_button_saves_the_window_s_picture_and_opens_the_panel()
     {
         // The bot wins the level through the script's own hand; a small window and a coarse clock keep it short.
