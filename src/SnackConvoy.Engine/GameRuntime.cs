@@ -169,8 +169,10 @@ public sealed class GameRuntime
         // Starting may enable further behaviours; they start in the same pass.
         for (var pending = Loops.TakePendingStarts(); pending.Count > 0; pending = Loops.TakePendingStarts())
         {
-            foreach (var behaviour in pending.ToArray())
+            // The taken list is the loops' own buffer, left alone until the next take, so it is walked as it is.
+            for (var i = 0; i < pending.Count; i++)
             {
+                var behaviour = pending[i];
                 if (behaviour.Started || !behaviour.isActiveAndEnabled || behaviour.Doomed) continue;
                 behaviour.Started = true;
                 Guard(behaviour, static b => b.RunStart());
