@@ -65,9 +65,11 @@ public class SaveBenchmark
     {
         using var stream = PrivateFiles.CreateNew(_temp);
         stream.Write(_bytes);
+        // Flushed as a save's is, or the file system would flush it during the rename and that would be timed.
+        stream.Flush(flushToDisk: true);
     }
 
-    /// <summary>The written file renamed over the old save, alone (one per iteration: each needs a file of its own).</summary>
+    /// <summary>The flushed file renamed over the old save, alone (one per iteration: each needs a file of its own).</summary>
     [Benchmark]
     public void Rename() => File.Move(_temp, _target, overwrite: true);
 
