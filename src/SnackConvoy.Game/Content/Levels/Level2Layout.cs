@@ -8,7 +8,8 @@ namespace SnackConvoy.Game.Content.Levels;
 /// high street to the plaza, holds there while hunters go for the crowd on its left, then runs the long avenue to the
 /// finish, where the camera zooms out. It drives at 24 units a second; roadside zombies run at 27 and start about 30
 /// units off, so a chase lasts five to eight seconds, and the hunters walk for six or seven before they reach the
-/// crowd. Level 1 is the hand-laid first town; every later one draws its zombies, people, standees, scenery set and
+/// crowd. Balloon zombies come fastest, in under four seconds from far off, so each has a stretch of the avenue to
+/// itself. Level 1 is the hand-laid first town; every later one draws its zombies, people, standees, scenery set and
 /// time of day from its number along the difficulty curve, on the same streets.
 /// </summary>
 internal static class Level2Layout
@@ -62,8 +63,8 @@ internal static class Level2Layout
     ];
 
     /// <summary>
-    /// Balloon zombies floating high over the gardens far off the avenue. They set off when the truck is abeam and
-    /// need about five seconds to reach it, or longer once a hit has slowed them.
+    /// Balloon zombies floating high over the gardens far off the avenue. They set off some twenty units before the
+    /// truck is abeam and need three and a half seconds to reach it, or longer once a hit has slowed them.
     /// </summary>
     private static readonly Vector3[] FirstBalloons =
     [
