@@ -148,11 +148,14 @@ internal static class Level2Layout
     public const float ClearBeforeBalloon = 65f;
     public const float ClearAfterBalloon = 45f;
 
+    /// <summary>How far down the street a showcase's pack of three stands, and how far either side of it no other chaser waits.</summary>
     private const float PackLength = 20f;
+    private const float ClearAroundPack = 25f;
 
     /// <summary>
     /// Zombies in the side streets, on both sides, from just up the high street to short of the win, but none around
-    /// the plaza or a balloon zombie's run. A showcase adds a pack of three in one street of the avenue.
+    /// the plaza or a balloon zombie's run. On a showcase three of the avenue's come in a pack up one street, with the
+    /// street to themselves.
     /// </summary>
     private static ZombieSpot[] Chasers(LayoutDice dice, int count, float speed, bool showcase, ZombieSpot[] balloons)
     {
@@ -161,11 +164,16 @@ internal static class Level2Layout
         var (high, avenue) = (Streets[0], Streets[1]);
         var up = (int)MathF.Round(count * (high.To - high.From) / (high.To - high.From + avenue.To - avenue.From));
         var streets = ZombieSpread.Without([avenue], balloons.Select(b => (b.At.Z - ClearBeforeBalloon, b.At.Z + ClearAfterBalloon)));
-        ZombieSpot[] spots = [.. ZombieSpread.Along(dice, [high], up, speed, SideStreets), .. ZombieSpread.Along(dice, streets, count - up, speed, SideStreets)];
-        if (!showcase) return spots;
-        // The pack goes up one street of the avenue with room for all three.
-        var (from, to) = dice.Pick([.. streets.Where(s => s.To - s.From >= PackLength)]);
-        return [.. spots, .. ZombieSpread.Pack(dice, dice.Range(from, to - PackLength), 3, PackLength / 2f, speed, SideStreets)];
+        ZombieSpot[] pack = [];
+        if (showcase)
+        {
+            // In the middle part of the avenue's longest free street.
+            var (from, to) = streets.MaxBy(s => s.To - s.From);
+            var at = (from + to - PackLength) / 2f + dice.Range(-0.25f, 0.25f) * MathF.Max(to - from - PackLength, 0f);
+            pack = ZombieSpread.Pack(dice, at, 3, PackLength / 2f, speed, SideStreets);
+            streets = ZombieSpread.Without(streets, [(at - ClearAroundPack, at + PackLength + ClearAroundPack)]);
+        }
+        return [.. ZombieSpread.Along(dice, [high], up, speed, SideStreets), .. ZombieSpread.Along(dice, streets, count - up - pack.Length, speed, SideStreets), .. pack];
     }
 
     /// <summary>
