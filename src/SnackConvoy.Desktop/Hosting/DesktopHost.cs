@@ -80,12 +80,16 @@ public sealed class DesktopHost
                 audio = RaylibAudioBackend.Open();
                 return _start.Loop!(_options, _report);
             }
+            // What every scene draws with is made while the worker may still be building.
+            _renderer = new SceneRenderer();
+            FaultGuard.Run(_renderer, "Open", _renderer.Open);
             var built = parts.GetAwaiter().GetResult();
             audio = built.Audio;
-            return built.Refusal ?? RunGame(built);
+            return built.Refusal ?? RunGame(built, _renderer);
         }
         finally
         {
+            _renderer?.Dispose();
             (audio as IDisposable)?.Dispose();
             _icon.Finish();
             Raylib.CloseWindow();
@@ -109,27 +113,24 @@ public sealed class DesktopHost
         }
     }
 
-    private int RunGame(GameParts parts)
+    private int RunGame(GameParts parts, SceneRenderer renderer)
     {
         using var popup = new NoticePopup();
         var runtime = parts.Runtime;
         // Built on the worker, the runtime is the current one there; from here on it runs on this thread.
         runtime.MakeCurrent();
-        using (var renderer = _renderer = new SceneRenderer())
-        {
-            var timed = new TimedRenderPass(renderer);
-            runtime.Renderer = timed;
-            var prepare = Stopwatch.StartNew();
-            FaultGuard.Run(renderer, "Prepare", () => renderer.Prepare(runtime));
-            _report.SceneBuildMs = (parts.SceneBuild + prepare.Elapsed).TotalMilliseconds;
-            var code = Loop(runtime, parts.Audio as RaylibAudioBackend, parts.Notifications, parts.Capture, popup);
-            // Closing by any road (window, frame count, script) gives the game its last word, e.g. to plan reminders.
-            runtime.Quit();
-            var summary = $"{_report.Frames} frames, {_report.AverageMs:0.000} ms a frame on average, {timed.AverageMs:0.000} ms of it in the renderer; {renderer.MeshesDrawn} meshes in the last frame";
-            Log.Debug(summary);
-            if (_options.ReportPath is not null) Console.WriteLine($"SnackConvoy: {summary}");
-            return code;
-        }
+        var timed = new TimedRenderPass(renderer);
+        runtime.Renderer = timed;
+        var prepare = Stopwatch.StartNew();
+        FaultGuard.Run(renderer, "Prepare", () => renderer.Prepare(runtime));
+        _report.SceneBuildMs = (parts.SceneBuild + prepare.Elapsed).TotalMilliseconds;
+        var code = Loop(runtime, parts.Audio as RaylibAudioBackend, parts.Notifications, parts.Capture, popup);
+        // Closing by any road (window, frame count, script) gives the game its last word, e.g. to plan reminders.
+        runtime.Quit();
+        var summary = $"{_report.Frames} frames, {_report.AverageMs:0.000} ms a frame on average, {timed.AverageMs:0.000} ms of it in the renderer; {renderer.MeshesDrawn} meshes in the last frame";
+        Log.Debug(summary);
+        if (_options.ReportPath is not null) Console.WriteLine($"SnackConvoy: {summary}");
+        return code;
     }
 
     private int Loop(GameRuntime runtime, RaylibAudioBackend? audio, DesktopNotifications notifications,

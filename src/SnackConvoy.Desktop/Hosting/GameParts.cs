@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 using SnackConvoy.Desktop.Audio;
+using SnackConvoy.Desktop.Rendering;
 using SnackConvoy.Desktop.Services;
 using SnackConvoy.Engine;
 using SnackConvoy.Engine.Audio;
@@ -91,6 +92,7 @@ internal sealed class GameParts
         var build = Stopwatch.StartNew();
         start.Open(runtime);
         if (options.Level is { } level) Game.Profile.UserProfile.Instance?.JumpToLevel(level);
+        SceneRenderer.Paint(runtime);
         return new GameParts(audio, runtime, notifications, capture) { SceneBuild = build.Elapsed };
     }
 }

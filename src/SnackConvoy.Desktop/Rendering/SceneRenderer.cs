@@ -31,12 +31,24 @@ public sealed class SceneRenderer : IRenderPass, IDisposable
     /// <summary>Meshes drawn last frame, ground included.</summary>
     public int MeshesDrawn => _world?.MeshesDrawn ?? 0;
 
-    /// <summary>Loads the fonts and uploads what the loaded scene shows first, as part of building it.</summary>
-    public void Prepare(GameRuntime runtime)
+    /// <summary>Makes what every scene draws with (shader, built-in textures, font atlases); the window must be open.</summary>
+    public void Open()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         EnsureLoaded();
         _fonts!.Ready();
+    }
+
+    /// <summary>
+    /// Paints the art the loaded scene shows first, on the CPU and on any thread, so it can be done while the window
+    /// opens; <see cref="Prepare"/> paints whatever is left.
+    /// </summary>
+    public static void Paint(GameRuntime runtime) => UiPass.Paint(runtime);
+
+    /// <summary>Opens, then uploads what the loaded scene shows first, as part of building it.</summary>
+    public void Prepare(GameRuntime runtime)
+    {
+        Open();
         _ui!.Prepare(runtime);
     }
 
