@@ -5,8 +5,8 @@
 # ratio to the bare window, its scene build and first frame, and the load average before and after are printed.
 # Each game starts with a filled asset cache and saves, from a first run that is not counted.
 #   bash scripts/startup-ratio.sh [--runs N] [--published] [--game LABEL=EXECUTABLE]...
-# The games: this tree's build; with --published also this tree published as the downloads are (self-contained,
-# ReadyToRun); and any given with --game (another build, to set before beside after).
+# The games: this tree's build; with --published also this tree published as the downloads are (self-contained and
+# precompiled); and any given with --game (another build, to set before beside after).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -33,8 +33,7 @@ trap 'rm -rf "$work"' EXIT
 dotnet build src/SnackConvoy.Desktop -c Release -v quiet -nologo >/dev/null
 dotnet build bench/SnackConvoy.Bench -c Release -v quiet -nologo >/dev/null
 if $published; then
-  dotnet publish src/SnackConvoy.Desktop -c Release -r linux-x64 --self-contained -p:PublishReadyToRun=true \
-    -o "$work/published" -v quiet -nologo >/dev/null
+  dotnet publish src/SnackConvoy.Desktop -c Release -r linux-x64 --self-contained -o "$work/published" -v quiet -nologo >/dev/null
   labels+=(published)
   games+=("$work/published/SnackConvoy")
 fi
