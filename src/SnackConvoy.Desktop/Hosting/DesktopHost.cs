@@ -47,6 +47,7 @@ public sealed class DesktopHost
     public int Run()
     {
         Task<GameParts>? parts;
+        Task<SceneRenderer>? renderer;
         using (var probe = DisplayProbe.Connect(out var problem))
         {
             if (probe is null)
@@ -60,11 +61,13 @@ public sealed class DesktopHost
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             // Opening the window is mostly the GL driver's set-up: the game builds its scene meanwhile.
             parts = _start.Loop is null ? Task.Run(() => GameParts.Build(_options, _start, Shake)) : null;
+            renderer = parts is null ? null : Task.Run(() => new SceneRenderer());
             Raylib.InitWindow(_options.Width, _options.Height, Title);
             if (!Raylib.IsWindowReady())
             {
                 Console.Error.WriteLine($"SnackConvoy: cannot open a window on display {Environment.GetEnvironmentVariable("DISPLAY")}");
                 CloseWhenBuilt(parts);
+                renderer?.Result.Dispose();
                 return 1;
             }
         }
@@ -81,7 +84,7 @@ public sealed class DesktopHost
                 return _start.Loop!(_options, _report);
             }
             // What every scene draws with is made while the worker may still be building.
-            _renderer = new SceneRenderer();
+            _renderer = renderer!.GetAwaiter().GetResult();
             FaultGuard.Run(_renderer, "Open", _renderer.Open);
             var built = parts.GetAwaiter().GetResult();
             audio = built.Audio;

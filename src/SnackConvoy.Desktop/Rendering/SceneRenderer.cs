@@ -8,7 +8,8 @@ namespace SnackConvoy.Desktop.Rendering;
 /// <summary>
 /// Draws a runtime's frame into the window: the 3D world from the main camera, then the immediate-mode
 /// overlay, then the canvases. The host calls <see cref="Render"/> between its BeginDrawing and EndDrawing.
-/// GPU resources are made on first use, so construct it any time after the window exists.
+/// GPU resources are made on first use (or by <see cref="Open"/>) once the window exists; it can be constructed
+/// before, on any thread.
 /// </summary>
 public sealed class SceneRenderer : IRenderPass, IDisposable
 {
@@ -22,7 +23,7 @@ public sealed class SceneRenderer : IRenderPass, IDisposable
     private float _shakeStrength;
     private bool _disposed;
 
-    // The fonts start rasterising on workers at once, so they are done by the time the scene is built.
+    // The fonts start rasterising on workers at once, so they are done by the time the window is open.
     public SceneRenderer()
     {
         _fonts = new FontBook();
