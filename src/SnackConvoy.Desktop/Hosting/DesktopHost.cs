@@ -59,15 +59,16 @@ public sealed class DesktopHost
             if (!Uncapped) flags |= ConfigFlags.VSyncHint;
             Raylib.SetConfigFlags(flags);
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            // Opening the window is mostly the GL driver's set-up: the game builds its scene meanwhile.
-            parts = _start.Loop is null ? Task.Run(() => GameParts.Build(_options, _start, Shake)) : null;
-            renderer = parts is null ? null : Task.Run(() => new SceneRenderer());
+            // Opening the window is mostly the GL driver's set-up: meanwhile one worker builds the game and another
+            // finds the fonts and starts rasterising them.
+            var game = _start.Loop is null;
+            parts = game ? Task.Run(() => GameParts.Build(_options, _start, Shake)) : null;
+            renderer = game ? Task.Run(() => new SceneRenderer()) : null;
             Raylib.InitWindow(_options.Width, _options.Height, Title);
             if (!Raylib.IsWindowReady())
             {
                 Console.Error.WriteLine($"SnackConvoy: cannot open a window on display {Environment.GetEnvironmentVariable("DISPLAY")}");
-                CloseWhenBuilt(parts);
-                renderer?.Result.Dispose();
+                Abandon(parts, renderer);
                 return 1;
             }
         }
@@ -85,10 +86,12 @@ public sealed class DesktopHost
             }
             // What every scene draws with is made while the worker may still be building.
             _renderer = renderer!.GetAwaiter().GetResult();
+            var opening = Stopwatch.StartNew();
             FaultGuard.Run(_renderer, "Open", _renderer.Open);
+            var opened = opening.Elapsed;
             var built = parts.GetAwaiter().GetResult();
             audio = built.Audio;
-            return built.Refusal ?? RunGame(built, _renderer);
+            return built.Refusal ?? RunGame(built, _renderer, opened);
         }
         finally
         {
@@ -102,21 +105,17 @@ public sealed class DesktopHost
 
     private void Shake(float seconds, float strength) => _renderer?.Shake(seconds, strength);
 
-    /// <summary>Without a window the built game is not run: its audio is closed once the build is over, however it ended.</summary>
-    private static void CloseWhenBuilt(Task<GameParts>? parts)
+    /// <summary>Without a window nothing the workers made is run: it is closed once they are done, however they ended.</summary>
+    private static void Abandon(Task<GameParts>? parts, Task<SceneRenderer>? renderer)
     {
-        if (parts is null) return;
-        try
-        {
-            (parts.GetAwaiter().GetResult().Audio as IDisposable)?.Dispose();
-        }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            Log.Debug($"the game built without a window failed too: {e.Message}");
-        }
+        if (parts is null || renderer is null) return;
+        // WaitAny waits without throwing: a worker that failed left nothing to close.
+        Task.WaitAny(Task.WhenAll(parts, renderer));
+        if (renderer.IsCompletedSuccessfully) renderer.Result.Dispose();
+        if (parts.IsCompletedSuccessfully) (parts.Result.Audio as IDisposable)?.Dispose();
     }
 
-    private int RunGame(GameParts parts, SceneRenderer renderer)
+    private int RunGame(GameParts parts, SceneRenderer renderer, TimeSpan rendererOpened)
     {
         using var popup = new NoticePopup();
         var runtime = parts.Runtime;
@@ -126,7 +125,7 @@ public sealed class DesktopHost
         runtime.Renderer = timed;
         var prepare = Stopwatch.StartNew();
         FaultGuard.Run(renderer, "Prepare", () => renderer.Prepare(runtime));
-        _report.SceneBuildMs = (parts.SceneBuild + prepare.Elapsed).TotalMilliseconds;
+        _report.SceneBuildMs = (parts.SceneBuild + rendererOpened + prepare.Elapsed).TotalMilliseconds;
         var code = Loop(runtime, parts.Audio as RaylibAudioBackend, parts.Notifications, parts.Capture, popup);
         // Closing by any road (window, frame count, script) gives the game its last word, e.g. to plan reminders.
         runtime.Quit();

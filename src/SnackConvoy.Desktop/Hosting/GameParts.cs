@@ -12,8 +12,9 @@ namespace SnackConvoy.Desktop.Hosting;
 
 /// <summary>
 /// What the game needs before its first frame and can make without a window: the audio device, the device services,
-/// the runtime and its first scene. The host builds them on a worker while the main thread opens the window, which
-/// takes about as long. Nothing here touches the window or GL; the renderer, made with the window, comes after.
+/// the runtime and its first scene with the art of its first screen painted. The host builds them on a worker while
+/// the main thread opens the window, which takes about as long. Nothing here touches the window or GL: uploads come
+/// after, on the main thread.
 /// </summary>
 internal sealed class GameParts
 {
@@ -33,7 +34,7 @@ internal sealed class GameParts
     /// <summary>The exit code of a run refused once the saves were read; null when the game goes on.</summary>
     public int? Refusal { get; private init; }
 
-    /// <summary>How long the first scene took to build.</summary>
+    /// <summary>How long the first scene took to build and paint.</summary>
     public TimeSpan SceneBuild { get; private init; }
 
     /// <summary>
