@@ -155,8 +155,9 @@ soak_run() { # win|lose
   won=$(grep -c "autoplay: level [0-9]* won" "$data/logs/game.log" || true)
   errors=$(grep -c " ERROR " "$data/logs/game.log" || true)
   log_kb=$(( $(stat -c %s "$data/logs/game.log") / 1024 ))
-  # RSS once every kind has been played once (everything made once is made by then) against the last samples.
-  local settled=$(( levels >= 8 ? 4 : 1 ))
+  # RSS once the first round of ten levels is over (every kind played, a showcase level, the scenery sets that are
+  # built once and kept) against the last samples.
+  local settled=$(( levels >= 20 ? 10 : 1 ))
   first=$(awk -v n="$settled" 'NF == 2 && $1 >= n { print $2; exit }' "$samples")
   last=$(tail -n 3 "$samples" | awk '{ s += $2; n++ } END { if (n) printf "%d", s / n }')
   growth=$(awk -v a="${first:-0}" -v b="${last:-0}" 'BEGIN { if (a > 0) printf "%.1f", (b - a) * 100 / a; else print "?" }')

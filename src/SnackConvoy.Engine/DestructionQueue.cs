@@ -15,9 +15,10 @@ internal sealed class DestructionQueue(GameRuntime runtime)
 
     public void Schedule(Component component) => _components.Add(component);
 
-    /// <summary>Removes what is due; called last in the frame.</summary>
-    public void Flush()
+    /// <summary>Removes what is due; called last in the frame. Returns how many objects went.</summary>
+    public int Flush()
     {
+        var removed = 0;
         if (_delayed.Count > 0)
         {
             var now = runtime.Clock.TimeExact + 1e-6;
@@ -37,7 +38,8 @@ internal sealed class DestructionQueue(GameRuntime runtime)
             component.gameObject.RemoveComponent(component);
         }
         _components.Clear();
-        for (var i = 0; i < _objects.Count; i++) _objects[i].DestroyNow();
+        for (var i = 0; i < _objects.Count; i++) removed += _objects[i].DestroyNow();
         _objects.Clear();
+        return removed;
     }
 }

@@ -199,9 +199,10 @@ public sealed class GameObject
     }
 
     /// <summary>Runs every disable and destroy handler below this object, then cuts it out of the scene.</summary>
-    internal void DestroyNow()
+    /// <summary>Removes this object and everything below it; returns how many objects that was.</summary>
+    internal int DestroyNow()
     {
-        if (IsDestroyed) return;
+        if (IsDestroyed) return 0;
         IsDestroyed = true;
         var wasActive = activeInHierarchy;
         activeInHierarchy = false;
@@ -209,8 +210,10 @@ public sealed class GameObject
         if (wasActive)
             for (var i = 0; i < _components.Count; i++) _components[i].SyncRunning();
         foreach (var component in _components.ToArray()) component.MarkDestroyed();
-        foreach (var child in transform.Children.ToArray()) child.gameObject.DestroyNow();
+        var removed = 1;
+        foreach (var child in transform.Children.ToArray()) removed += child.gameObject.DestroyNow();
         transform.DetachOnDestroy();
+        return removed;
     }
 
     // ---- Finding ---------------------------------------------------------------------------------------

@@ -74,6 +74,9 @@ public sealed class GameRuntime
 
     public FramePhase CurrentPhase { get; private set; } = FramePhase.Idle;
 
+    /// <summary>How many objects the end of the last frame removed: a host can tidy memory after a level is torn down.</summary>
+    public int ObjectsRemovedLastFrame { get; private set; }
+
     internal bool IsBuilding(GameObject obj) => obj.PendingWake;
 
     /// <summary>Makes this the runtime that static helpers use.</summary>
@@ -117,7 +120,7 @@ public sealed class GameRuntime
 
         CurrentPhase = FramePhase.EndOfFrame;
         Coroutines.ResumeAtEndOfFrame();
-        Destruction.Flush();
+        ObjectsRemovedLastFrame = Destruction.Flush();
         Scenes.LoadPending();
         Log.EndFrame();
         CurrentPhase = FramePhase.Idle;

@@ -195,6 +195,7 @@ public sealed class DesktopHost
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             Raylib.BeginDrawing();
             runtime.Tick(_options.FixedDt ?? realDt);
+            TeardownTidy.AfterFrame(runtime);
             popup.Advance(runtime.Notices, realDt);
             popup.Draw(scale);
             cursor.Update(runtime);

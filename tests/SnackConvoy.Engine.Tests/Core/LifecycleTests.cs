@@ -247,13 +247,17 @@ public class LifecycleTests
         var parent = Make("p");
         var child = Make("c", parent.transform);
         var later = Make("later");
+        Make("grandchild", child.transform);
         GameObject.Destroy(parent);
         GameObject.Destroy(later, 0.5f);
         _host.Step();
         Assert.False(parent.IsAlive());
         Assert.False(child.IsAlive());
         Assert.Contains("c.OnDestroy", _calls);
+        Assert.Equal(3, _host.Runtime.ObjectsRemovedLastFrame);
         Assert.True(later.IsAlive());
+        _host.Step();
+        Assert.Equal(0, _host.Runtime.ObjectsRemovedLastFrame);
         _host.StepSeconds(0.5f);
         Assert.False(later.IsAlive());
     }
