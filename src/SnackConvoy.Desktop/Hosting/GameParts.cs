@@ -38,31 +38,38 @@ internal sealed class GameParts
     public TimeSpan SceneBuild { get; private init; }
 
     /// <summary>
-    /// Opens the audio device, then makes the rest; <paramref name="shake"/> reaches the renderer once there is one.
-    /// A fault closes the audio again before it goes on to the caller.
+    /// Makes everything; <paramref name="shake"/> reaches the renderer once there is one. A fault closes the audio
+    /// again before it goes on to the caller.
     /// </summary>
     public static GameParts Build(DesktopOptions options, StartScene start, Action<float, float> shake)
     {
-        var audio = RaylibAudioBackend.Open();
+        // The audio device opens beside the rest: its set-up is mostly the sound system's.
+        var opening = Task.Run(() => RaylibAudioBackend.Open());
         try
         {
-            return Build(options, start, shake, audio);
+            return Build(options, start, shake, opening);
         }
         catch
         {
-            (audio as IDisposable)?.Dispose();
+            // WaitAny waits without throwing: a device that did not open has nothing to close.
+            Task.WaitAny(opening);
+            if (opening.IsCompletedSuccessfully) (opening.Result as IDisposable)?.Dispose();
             throw;
         }
     }
 
-    private static GameParts Build(DesktopOptions options, StartScene start, Action<float, float> shake, IAudioBackend audio)
+    private static GameParts Build(DesktopOptions options, StartScene start, Action<float, float> shake, Task<IAudioBackend> opening)
     {
         var launcher = new ProcessLauncher();
         var dataFolder = new DiskDataFolder(options.DataDir);
-        var notifications = new DesktopNotifications(dataFolder.Root, launcher, timers: UserTimers.Detect(launcher, dataFolder.Root));
+        // The slower services are read side by side too: the reminder schedule's JSON, the desktop's applications.
+        var reminders = Task.Run(() => new DesktopNotifications(dataFolder.Root, launcher, timers: UserTimers.Detect(launcher, dataFolder.Root)));
+        var applications = Task.Run(() => DesktopEntries.Scan(DesktopEntries.ApplicationFolders()));
         GameRuntime? runtime = null;
         var capture = new DesktopScreenCapture(dataFolder, () => runtime?.CurrentPhase ?? FramePhase.Idle);
         var preferences = new JsonFilePreferences(Path.Combine(dataFolder.Root, "prefs.json"));
+        var audio = opening.GetAwaiter().GetResult();
+        var notifications = reminders.GetAwaiter().GetResult();
         var services = new DeviceServices
         {
             Audio = audio,
@@ -72,7 +79,7 @@ internal sealed class GameParts
             Vibrator = new DesktopVibrator(shake),
             Notifications = notifications,
             ShareSheet = new DesktopShareSheet(dataFolder.Root, Raylib.SetClipboardText, Raylib.GetClipboardText_, launcher),
-            AppBridge = new DesktopAppBridge(DesktopEntries.Scan(DesktopEntries.ApplicationFolders()), launcher),
+            AppBridge = new DesktopAppBridge(applications.GetAwaiter().GetResult(), launcher),
             Analytics = new JsonLinesAnalytics(dataFolder.Root),
             ScreenCapture = capture,
             Display = new DesktopDisplaySettings(options.FixedDt is not null),
