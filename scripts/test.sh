@@ -30,8 +30,8 @@ if [ -n "${missing// /}" ]; then
   fi
 fi
 
-dotnet restore SnackConvoy.sln
-dotnet build SnackConvoy.sln -c Release --no-restore
+# One build restores too (a separate restore costs a second start of the build engine); the tests then run what it built.
+dotnet build SnackConvoy.sln -c Release
 
 log="$(mktemp)"
 trap 'rm -f "$log"' EXIT

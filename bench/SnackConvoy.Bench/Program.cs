@@ -1,24 +1,17 @@
-using BenchmarkDotNet.Running;
 using SnackConvoy.Bench;
 using SnackConvoy.Bench.Window;
-using SnackConvoy.Desktop.Hosting;
-using GameCommandLine = SnackConvoy.Desktop.Hosting.CommandLine;
 
-// "window" prices the renderer in a real window against bare Raylib drawing the same meshes:
+// "window" prices the game in a real window against bare Raylib:
 //   window --bench-scene N [game options]   our renderer, N meshes, no UI
 //   window --bench-plain N [game options]   the same meshes with plain Raylib calls
 //   window --bench-frame F [game options]   the game played to frame F, its frame then timed against the
 //                                           same meshes and shader drawn with plain Raylib calls
+//   window --bench-bare-start               a bare window with one frame, the floor for the game's start
 // Anything else goes to BenchmarkDotNet.
-if (args is ["window", .. var rest])
+// Each road lives in a method of its own, so the bare start loads nothing but Raylib.
+return args switch
 {
-    return GameCommandLine.Invoke(rest, options => options switch
-    {
-        { BenchFrame: { } frame } => FrameBench.Run(options, frame),
-        { BenchPlain: { } plain } => Launch.Run(options, PlainBench.For(plain)),
-        { BenchScene: { } count } => Launch.Run(options, BenchScene.For(count)),
-        _ => throw new GameCommandLine.UsageException("window: give --bench-scene N, --bench-plain N or --bench-frame F"),
-    });
-}
-BenchmarkSwitcher.FromAssembly(typeof(HeadlessFrameBenchmark).Assembly).Run(args);
-return 0;
+    ["window", BareStart.Flag] => BareStart.Run(),
+    ["window", .. var rest] => WindowBench.Run(rest),
+    _ => BenchmarkRuns.Run(args),
+};

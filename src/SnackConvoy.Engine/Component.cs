@@ -46,13 +46,13 @@ public abstract class Component
         if (gameObject.activeInHierarchy && !Awakened)
         {
             Awakened = true;
-            gameObject.Runtime.Guard(this, EngineAwake);
+            gameObject.Runtime.Guard(this, static c => c.EngineAwake());
             shouldRun = !IsDestroyed && _enabled && gameObject.activeInHierarchy;
         }
         if (shouldRun == isActiveAndEnabled) return;
         isActiveAndEnabled = shouldRun;
-        if (shouldRun) gameObject.Runtime.Guard(this, EngineEnable);
-        else gameObject.Runtime.Guard(this, EngineDisable);
+        if (shouldRun) gameObject.Runtime.Guard(this, static c => c.EngineEnable());
+        else gameObject.Runtime.Guard(this, static c => c.EngineDisable());
     }
 
     internal void MarkDestroyed()
@@ -60,10 +60,10 @@ public abstract class Component
         if (isActiveAndEnabled)
         {
             isActiveAndEnabled = false;
-            gameObject.Runtime.Guard(this, EngineDisable);
+            gameObject.Runtime.Guard(this, static c => c.EngineDisable());
         }
         IsDestroyed = true;
-        if (Awakened) gameObject.Runtime.Guard(this, EngineDestroy);
+        if (Awakened) gameObject.Runtime.Guard(this, static c => c.EngineDestroy());
     }
 
     private protected virtual void EngineAwake() { }

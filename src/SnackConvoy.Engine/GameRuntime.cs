@@ -172,17 +172,22 @@ public sealed class GameRuntime
         // Starting may enable further behaviours; they start in the same pass.
         for (var pending = Loops.TakePendingStarts(); pending.Count > 0; pending = Loops.TakePendingStarts())
         {
-            foreach (var behaviour in pending.ToArray())
+            // The taken list is the loops' own buffer, left alone until the next take, so it is walked as it is.
+            for (var i = 0; i < pending.Count; i++)
             {
+                var behaviour = pending[i];
                 if (behaviour.Started || !behaviour.isActiveAndEnabled || behaviour.Doomed) continue;
                 behaviour.Started = true;
-                Guard(behaviour, behaviour.RunStart);
+                Guard(behaviour, static b => b.RunStart());
             }
         }
     }
 
-    /// <summary>Runs a piece of game code; a fault is logged with its stack and the frame goes on.</summary>
-    internal void Guard(Component owner, Action action) => FaultGuard.Run(owner, PhaseName, action);
+    /// <summary>
+    /// Runs one of <paramref name="owner"/>'s steps into game code; a fault is logged with its stack and the frame goes
+    /// on. The step takes its owner, so a static lambda serves and switching objects on and off allocates nothing.
+    /// </summary>
+    internal void Guard<T>(T owner, Action<T> step) where T : Component => FaultGuard.Run(owner, PhaseName, owner, step);
 
     /// <summary>The step a fault in game code is told under: the phase of the frame it happened in.</summary>
     internal string PhaseName => PhaseNames[(int)CurrentPhase];

@@ -15,7 +15,7 @@ public sealed class AssetCacheWindowTests : IDisposable
             "--width", "320", "--height", "180", "--screenshot", _folder.PathOf($"{run}.png")],
             new Dictionary<string, string> { ["XDG_CACHE_HOME"] = _folder.PathOf("cache") });
 
-    [Fact]
+    [Fact, RunsLong]
     public void Cold_warm_and_damaged_starts_draw_the_same_picture()
     {
         var cold = Start("cold");

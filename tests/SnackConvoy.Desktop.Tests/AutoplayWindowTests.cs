@@ -26,7 +26,7 @@ public sealed class AutoplayWindowTests : IDisposable
     private List<string> Reports() =>
         File.ReadAllLines(PathOf("data/analytics.jsonl")).Select(l => JsonDocument.Parse(l).RootElement.GetProperty("event").GetString()!).ToList();
 
-    [Fact]
+    [Fact, RunsLong]
     public void Winning_two_levels_raises_the_level_by_two_and_reports_two_completions()
     {
         var result = Play("--autoplay", "win", "--levels", "2", "--screenshot", PathOf("last.png"));

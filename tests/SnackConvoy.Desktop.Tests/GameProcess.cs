@@ -9,8 +9,11 @@ namespace SnackConvoy.Desktop.Tests;
 /// </summary>
 internal static class GameProcess
 {
-    /// <summary>Long enough for a slow CI machine; a run that hangs is killed and fails the test.</summary>
-    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
+    /// <summary>
+    /// Only for a run that hangs, which is killed and fails the test: two test runs at once on a machine busy with other
+    /// work (a load of 250 on 15 cores) took up to four minutes for the whole window suite, so the limit is well above that.
+    /// </summary>
+    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(10);
 
     // One asset cache for the test run, not the user's: the first game fills it, the rest start warm.
     private static readonly Lazy<string> AssetCacheHome = new(() =>

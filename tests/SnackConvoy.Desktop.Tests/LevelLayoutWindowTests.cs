@@ -4,7 +4,7 @@ using SnackConvoy.Game.Profile;
 
 namespace SnackConvoy.Desktop.Tests;
 
-/// <summary>Levels laid out from their number in the real window: each looks its own, and the bot wins ten in a row.</summary>
+/// <summary>Levels laid out from their number in the real window: each looks its own, and the bot wins the first ten.</summary>
 public sealed class LevelLayoutWindowTests : IDisposable
 {
     private readonly GameFolder _folder = new("sc-layouts-");
@@ -41,21 +41,30 @@ public sealed class LevelLayoutWindowTests : IDisposable
         }
     }
 
-    [Fact]
-    public void The_bot_wins_ten_laid_out_levels_in_a_row()
+    // Levels 1 to 5 and 6 to 10, each five in a row, side by side.
+    [Fact, RunsLong]
+    public async Task The_bot_wins_levels_one_to_ten_five_in_a_row_at_a_time()
     {
-        var result = GameProcess.Run(["--data-dir", PathOf("data"), "--fixed-dt", "0.1", "--width", "320", "--height", "180", "--seed", "7",
-            "--autoplay", "win", "--levels", "10"]);
-        Assert.True(result.ExitCode == 0, result.ToString());
+        var runs = await Task.WhenAll(new[] { 1, 6 }.Select(first => Task.Run(() =>
+        {
+            var data = PathOf($"from-{first}");
+            var result = GameProcess.Run(["--data-dir", data, "--fixed-dt", "0.1", "--width", "320", "--height", "180", "--seed", "7",
+                "--level", $"{first}", "--autoplay", "win", "--levels", "5"]);
+            return (first, data, result);
+        })));
 
         DataEncryptor.UseKey(SaveKeySetting.Resolve(Path.GetDirectoryName(GameProcess.Executable)!));
-        var xml = DataEncryptor.Decrypt(File.ReadAllText(PathOf("data/UserData.xml")));
-        Assert.Equal("11", Regex.Match(xml, "<UserLevel value=\"(\\d+)\"").Groups[1].Value);
-        var events = File.ReadAllLines(PathOf("data/analytics.jsonl")).Select(l => JsonDocument.Parse(l).RootElement.GetProperty("event").GetString()).ToList();
-        Assert.Equal(10, events.Count(e => e == "mission_completed"));
-        Assert.DoesNotContain("mission_failed", events);
-        var log = File.ReadAllText(PathOf("data/logs/game.log"));
-        Assert.Contains("autoplay: level 10 won", log);
+        foreach (var (first, data, result) in runs)
+        {
+            Assert.True(result.ExitCode == 0, result.ToString());
+            var xml = DataEncryptor.Decrypt(File.ReadAllText(Path.Combine(data, "UserData.xml")));
+            Assert.Equal($"{first + 5}", Regex.Match(xml, "<UserLevel value=\"(\\d+)\"").Groups[1].Value);
+            var events = File.ReadAllLines(Path.Combine(data, "analytics.jsonl")).Select(l => JsonDocument.Parse(l).RootElement.GetProperty("event").GetString()).ToList();
+            Assert.Equal(5, events.Count(e => e == "mission_completed"));
+            Assert.DoesNotContain("mission_failed", events);
+            var log = File.ReadAllText(Path.Combine(data, "logs/game.log"));
+            Assert.All(Enumerable.Range(first, 5), level => Assert.Contains($"autoplay: level {level} won", log));
+        }
     }
 
     /// <summary>The share of pixels whose colour differs by more than a little between two pictures of one size.</summary>

@@ -7,7 +7,7 @@ public sealed class NightRoadWindowTests : IDisposable
 
     public void Dispose() => _run.Dispose();
 
-    [Fact]
+    [Fact, RunsLong]
     public void Winning_two_night_road_levels_raises_the_level_by_two() => _run.WinsTwo("4");
 
     [Fact]

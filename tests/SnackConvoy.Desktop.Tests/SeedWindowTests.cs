@@ -25,7 +25,7 @@ public sealed class SeedWindowTests : IDisposable
             "--script", _folder.PathOf($"{run}/play.txt")]);
     });
 
-    [Fact]
+    [Fact, RunsLong]
     public async Task The_same_seed_and_script_give_the_same_picture_twice_and_another_seed_another()
     {
         var runs = await Task.WhenAll(Play("a", seed: 7), Play("b", seed: 7), Play("c", seed: 8));

@@ -21,11 +21,11 @@ public sealed class ServicesWindowTests : IDisposable
         // A bare desktop: no applications, so no mail program (and test runs never see per-user timers).
         var bare = Directory.CreateDirectory(PathOf("bare")).FullName;
         var environment = new Dictionary<string, string> { ["XDG_DATA_HOME"] = bare, ["XDG_DATA_DIRS"] = bare };
-        string[] fineClock = ["--fixed-dt", "0.016"];
-        return GameProcess.Run(["--data-dir", PathOf("data"), .. options.Length == 0 ? fineClock : options, "--script", PathOf("play.txt")], environment);
+        string[] scriptClock = ["--fixed-dt", GameFolder.ScriptFrame];
+        return GameProcess.Run(["--data-dir", PathOf("data"), .. options.Length == 0 ? scriptClock : options, "--script", PathOf("play.txt")], environment);
     }
 
-    [Fact]
+    [Fact, RunsLong]
     public void The_win_screen_s_share_button_saves_the_window_s_picture_and_opens_the_panel()
     {
         // The bot wins the level through the script's own hand; a small window and a coarse clock keep it short.

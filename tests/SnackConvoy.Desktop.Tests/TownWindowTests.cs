@@ -15,31 +15,39 @@ public sealed class TownWindowTests : IDisposable
 
     // Small, coarse and seeded: the headless bot tests carry the play itself. Winning wants a finer frame than the
     // rest: at a tenth of a second the bot's aim lags the town's faster zombies.
-    private GameProcess.Result PlayAt(string frameTime, params string[] extra) =>
-        GameProcess.Run(["--data-dir", PathOf("data"), "--width", "320", "--height", "180", "--fixed-dt", frameTime, "--seed", "7",
-            "--report", PathOf("report.json"), .. extra]);
+    private static GameProcess.Result PlayAt(GameFolder folder, string frameTime, params string[] extra) =>
+        GameProcess.Run(["--data-dir", folder.PathOf("data"), "--width", "320", "--height", "180", "--fixed-dt", frameTime, "--seed", "7",
+            "--report", folder.PathOf("report.json"), .. extra]);
 
-    private GameProcess.Result Play(params string[] extra) => PlayAt("0.1", extra);
+    private GameProcess.Result Play(params string[] extra) => PlayAt(_folder, "0.1", extra);
 
     private int SavedLevel() => _folder.SavedLevel();
 
-    private List<string> Reports() =>
-        File.ReadAllLines(PathOf("data/analytics.jsonl")).Select(l => JsonDocument.Parse(l).RootElement.GetProperty("event").GetString()!).ToList();
+    private static List<string> Reports(GameFolder folder) =>
+        File.ReadAllLines(folder.PathOf("data/analytics.jsonl")).Select(l => JsonDocument.Parse(l).RootElement.GetProperty("event").GetString()!).ToList();
 
-    private string GameLog() => File.ReadAllText(PathOf("data/logs/game.log"));
+    private static string GameLog(GameFolder folder) => File.ReadAllText(folder.PathOf("data/logs/game.log"));
 
-    [Fact]
-    public void Winning_two_town_levels_raises_the_level_by_two_and_reports_two_completions()
+    // A town level lasts over a minute of game time: the first two are played side by side, the second from --level 2.
+    [Fact, RunsLong]
+    public async Task Winning_the_first_and_the_second_town_level_raises_the_level_each_time_and_reports_each_completion()
     {
-        var result = PlayAt("0.0667", "--level-kind", "2", "--autoplay", "win", "--levels", "2");
-        Assert.True(result.ExitCode == 0, result.ToString());
+        using var second = new GameFolder("sc-town-2-");
+        var runs = await Task.WhenAll(
+            Task.Run(() => PlayAt(_folder, KindRun.WinFrame, "--level-kind", "2", "--autoplay", "win", "--levels", "1")),
+            Task.Run(() => PlayAt(second, KindRun.WinFrame, "--level-kind", "2", "--level", "2", "--autoplay", "win", "--levels", "1")));
 
-        Assert.Equal(3, SavedLevel());
-        var reports = Reports();
-        Assert.Equal(2, reports.Count(r => r == "mission_completed"));
-        Assert.DoesNotContain("mission_failed", reports);
-        Assert.Contains("spawned level 2, kind 2", GameLog());
-        Assert.Equal(0, GameProcess.ReadReport(PathOf("report.json")).GetProperty("errors").GetInt32());
+        foreach (var (folder, result, level) in new[] { (_folder, runs[0], 1), (second, runs[1], 2) })
+        {
+            Assert.True(result.ExitCode == 0, result.ToString());
+            Assert.Equal(level + 1, folder.SavedLevel());
+            var reports = Reports(folder);
+            Assert.Equal(1, reports.Count(r => r == "mission_completed"));
+            Assert.DoesNotContain("mission_failed", reports);
+            // The won level's successor is a town level too.
+            Assert.Contains($"spawned level {level + 1}, kind 2", GameLog(folder));
+            Assert.Equal(0, GameProcess.ReadReport(folder.PathOf("report.json")).GetProperty("errors").GetInt32());
+        }
     }
 
     [Fact]
@@ -49,7 +57,7 @@ public sealed class TownWindowTests : IDisposable
         Assert.True(result.ExitCode == 0, result.ToString());
 
         Assert.Equal(1, SavedLevel());
-        var reports = Reports();
+        var reports = Reports(_folder);
         Assert.Equal(1, reports.Count(r => r == "mission_failed"));
         Assert.DoesNotContain("mission_completed", reports);
         Assert.Equal(0, GameProcess.ReadReport(PathOf("report.json")).GetProperty("errors").GetInt32());
@@ -69,7 +77,7 @@ public sealed class TownWindowTests : IDisposable
             """);
         var first = Play("--script", PathOf("choose.txt"));
         Assert.True(first.ExitCode == 0, first.ToString());
-        Assert.Contains("spawned level 1, kind 1", GameLog());
+        Assert.Contains("spawned level 1, kind 1", GameLog(_folder));
 
         File.WriteAllText(PathOf("check.txt"), """
             wait 0.3
@@ -78,6 +86,6 @@ public sealed class TownWindowTests : IDisposable
             """);
         var second = Play("--script", PathOf("check.txt"));
         Assert.True(second.ExitCode == 0, second.ToString());
-        Assert.Contains("spawned level 1, kind 2", GameLog());
+        Assert.Contains("spawned level 1, kind 2", GameLog(_folder));
     }
 }

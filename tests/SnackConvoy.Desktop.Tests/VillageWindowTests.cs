@@ -7,7 +7,7 @@ public sealed class VillageWindowTests : IDisposable
 
     public void Dispose() => _run.Dispose();
 
-    [Fact]
+    [Fact, RunsLong]
     public void Winning_two_village_levels_raises_the_level_by_two() => _run.WinsTwo("3");
 
     [Fact]

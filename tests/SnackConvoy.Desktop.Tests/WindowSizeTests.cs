@@ -73,7 +73,7 @@ public sealed class WindowSizeTests : IDisposable
 
     // Besides the pictures, each run fires twice (aim at rest, then raised) and checks that the food touches down
     // within a food's size of where the crosshair stood.
-    [Fact]
+    [Fact, RunsLong]
     public async Task At_every_window_shape_the_screens_keep_their_corner_buttons_in_the_corners()
     {
         (int W, int H)[] windows = [(1280, 720), (1920, 1080), (800, 450), (1024, 768), (700, 1000)];

@@ -57,7 +57,7 @@ public static class Log
     public static void EndFrame()
     {
         lock (Gate)
-            foreach (var (level, message) in Repeats.EndFrame()) WriteToSinks(level, message);
+            Repeats.EndFrame(static (level, message) => WriteToSinks(level, message));
     }
 
     /// <summary>Writes the counts still held; a host calls it before it closes its log files.</summary>

@@ -30,8 +30,9 @@ internal sealed class RepeatFolder
         return !repeat.Carried;
     }
 
-    /// <summary>A frame ended: the held lines that did not come in it have stopped; their counts are handed back.</summary>
-    public IEnumerable<(LogLevel Level, string Message)> EndFrame()
+    /// <summary>A frame ended: the held lines that did not come in it have stopped; their counts go to <paramref name="write"/>.</summary>
+    /// <remarks>A callback rather than a sequence, so the frame's end allocates nothing.</remarks>
+    public void EndFrame(Action<LogLevel, string> write)
     {
         _ended.Clear();
         foreach (var (key, repeat) in _held)
@@ -49,7 +50,7 @@ internal sealed class RepeatFolder
         {
             var count = _held[key].Frames;
             _held.Remove(key);
-            if (count > 1) yield return (key.Item1, Summary(key.Item2, count));
+            if (count > 1) write(key.Item1, Summary(key.Item2, count));
         }
     }
 

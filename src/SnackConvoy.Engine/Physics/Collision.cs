@@ -1,46 +1,28 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace SnackConvoy.Engine.Physics;
 
-/// <summary>One point where two colliders touch, seen from one of them.</summary>
-public readonly struct ContactPoint
-{
-    internal ContactPoint(Vector3 point, Vector3 normal, float separation, Collider thisCollider, Collider otherCollider)
-    {
-        this.point = point;
-        this.normal = normal;
-        this.separation = separation;
-        this.thisCollider = thisCollider;
-        this.otherCollider = otherCollider;
-    }
-
-    /// <summary>Where the colliders meet, in world space.</summary>
-    public Vector3 point { get; }
-
-    /// <summary>Unit normal pointing away from the other collider's surface, toward this collider.</summary>
-    public Vector3 normal { get; }
-
-    /// <summary>Distance between the two surfaces when the contact was found: negative when they overlap.</summary>
-    public float separation { get; }
-
-    public Collider thisCollider { get; }
-    public Collider otherCollider { get; }
-}
-
 /// <summary>
 /// What a behaviour learns in <c>OnCollisionEnter</c>: the other collider, its object and body, how fast they
-/// closed, and the contact points. One instance is shared by the behaviours on the same side of a contact.
+/// closed, and the contact points. A value with its points inside, so a contact costs the heap nothing and a copy
+/// kept past the callback stays as it was.
 /// </summary>
-public sealed class Collision
+public readonly struct Collision
 {
-    private readonly ContactPoint[] _contacts;
+    /// <summary>The most points one contact reports (the solver keeps four per pair).</summary>
+    public const int MaxContacts = 4;
 
-    internal Collision(Collider other, Vector3 relativeVelocity, ContactPoint[] contacts)
+    private readonly Points _points;
+
+    internal Collision(Collider other, Vector3 relativeVelocity, ReadOnlySpan<ContactPoint> contacts)
     {
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(contacts.Length, MaxContacts);
         collider = other;
         rigidbody = other.attachedRigidbody;
         this.relativeVelocity = relativeVelocity;
-        _contacts = contacts;
+        contactCount = contacts.Length;
+        contacts.CopyTo(_points);
     }
 
     /// <summary>The collider that was hit (the other one).</summary>
@@ -55,18 +37,28 @@ public sealed class Collision
     /// <summary>The other's velocity minus this one's, both as they were at the start of the step that found the contact.</summary>
     public Vector3 relativeVelocity { get; }
 
-    public int contactCount => _contacts.Length;
+    public int contactCount { get; }
 
-    /// <summary>A copy of the contact points, so one behaviour cannot change what the next one reads.</summary>
-    public ContactPoint[] contacts => (ContactPoint[])_contacts.Clone();
+    /// <summary>The contact points as a new array; <see cref="GetContact"/> and <see cref="GetContacts"/> allocate nothing.</summary>
+    public ContactPoint[] contacts => ((ReadOnlySpan<ContactPoint>)_points)[..contactCount].ToArray();
 
-    public ContactPoint GetContact(int index) => _contacts[index];
+    public ContactPoint GetContact(int index)
+    {
+        if ((uint)index >= (uint)contactCount) throw new IndexOutOfRangeException($"contact {index} of {contactCount}");
+        return _points[index];
+    }
 
     /// <summary>Copies up to <c>buffer.Length</c> contact points into <paramref name="buffer"/> without allocating; returns how many.</summary>
     public int GetContacts(ContactPoint[] buffer)
     {
-        var count = Math.Min(buffer.Length, _contacts.Length);
-        Array.Copy(_contacts, buffer, count);
+        var count = Math.Min(buffer.Length, contactCount);
+        ((ReadOnlySpan<ContactPoint>)_points)[..count].CopyTo(buffer);
         return count;
+    }
+
+    [InlineArray(MaxContacts)]
+    private struct Points
+    {
+        private ContactPoint _first;
     }
 }

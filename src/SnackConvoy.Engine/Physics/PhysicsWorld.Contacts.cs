@@ -15,6 +15,7 @@ public sealed partial class PhysicsWorld
 
     private readonly List<PendingContact> _pending = [];
     private readonly List<ContactSample> _samples = [];
+    private readonly ContactPoint[] _pointScratch = new ContactPoint[Collision.MaxContacts];
 
     private readonly record struct ShapePair(ulong Low, ulong High)
     {
@@ -189,16 +190,17 @@ public sealed partial class PhysicsWorld
             }
             else
             {
-                // Made for the first listener only, and shared by the rest on this side.
+                // Made for the first listener only, and the same for the rest on this side.
                 collision ??= CollisionFor(contact, self, other, sideA);
-                FaultGuard.Run(behaviour, "OnCollisionEnter", (behaviour, collision), static s => s.behaviour.RunCollisionEnter(s.collision));
+                FaultGuard.Run(behaviour, "OnCollisionEnter", (behaviour, collision: collision.Value),
+                    static s => s.behaviour.RunCollisionEnter(s.collision));
             }
         }
     }
 
     private Collision CollisionFor(in PendingContact contact, Collider self, Collider other, bool sideA)
     {
-        var points = contact.SampleCount == 0 ? [] : new ContactPoint[contact.SampleCount];
+        var points = _pointScratch.AsSpan(0, contact.SampleCount);
         for (var i = 0; i < points.Length; i++)
         {
             var sample = _samples[contact.FirstSample + i];

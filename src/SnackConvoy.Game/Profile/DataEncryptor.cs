@@ -6,18 +6,27 @@ using SnackConvoy.Engine.Logging;
 namespace SnackConvoy.Game.Profile;
 
 /// <summary>
-/// The save file cipher: AES-256 in ECB mode with PKCS#7 padding, as Base64 text. Every call makes a fresh
-/// cipher object; the only thing kept is the key chosen at start.
+/// The save file cipher: AES-256 in ECB mode with PKCS#7 padding, as Base64 text. One cipher object is kept for the
+/// key chosen at start and used by one call at a time; choosing another key makes a fresh one.
 /// </summary>
 public static class DataEncryptor
 {
+    private const int BlockBytes = 16;
+
+    private static readonly Lock Gate = new();
     private static byte[]? _key;
+    private static Aes? _cipher;
 
     /// <summary>Sets the key text for every later call; refused unless it is exactly 32 ASCII characters.</summary>
     public static void UseKey(string keyText)
     {
         SaveKeySetting.Validate(keyText, "the game set-up");
-        _key = Encoding.UTF8.GetBytes(keyText);
+        lock (Gate)
+        {
+            _key = Encoding.UTF8.GetBytes(keyText);
+            _cipher?.Dispose();
+            _cipher = null;
+        }
     }
 
     /// <summary>True once a key has been chosen.</summary>
@@ -26,22 +35,37 @@ public static class DataEncryptor
     // Without an explicit set-up (a tool, a test host) the key comes from the settings beside the executable.
     private static byte[] Key => _key ??= Encoding.UTF8.GetBytes(SaveKeySetting.Resolve(AppContext.BaseDirectory));
 
-    public static string Encrypt(string toEncrypt) => Convert.ToBase64String(Cipher(toEncrypt));
+    public static string Encrypt(string toEncrypt) => Convert.ToBase64String(Cipher(Encoding.UTF8.GetBytes(toEncrypt)));
 
-    /// <summary>The same text as <see cref="Encrypt"/>, as the UTF-8 bytes a save file holds, without the string between.</summary>
-    public static byte[] EncryptToUtf8(string toEncrypt)
+    /// <summary>How many bytes <see cref="EncryptUtf8"/> writes for <paramref name="plainBytes"/> bytes of text.</summary>
+    public static int EncryptedUtf8Length(int plainBytes) => Base64.GetMaxEncodedToUtf8Length((plainBytes / BlockBytes + 1) * BlockBytes);
+
+    /// <summary>
+    /// The same as <see cref="Encrypt"/> for text given as UTF-8, written into <paramref name="destination"/> as the
+    /// Base64 bytes a save file holds (at least <see cref="EncryptedUtf8Length"/> long), with nothing made between.
+    /// Returns how many bytes it wrote.
+    /// </summary>
+    public static int EncryptUtf8(ReadOnlySpan<byte> plain, Span<byte> destination)
     {
-        var cipher = Cipher(toEncrypt);
-        var base64 = new byte[Base64.GetMaxEncodedToUtf8Length(cipher.Length)];
-        Base64.EncodeToUtf8(cipher, base64, out _, out var written);
-        return written == base64.Length ? base64 : base64[..written];
+        int cipherBytes;
+        lock (Gate) cipherBytes = SharedCipher().EncryptEcb(plain, destination, PaddingMode.PKCS7);
+        // The cipher text sits at the front; it grows into its Base64 form where it is.
+        Base64.EncodeToUtf8InPlace(destination, cipherBytes, out var written);
+        return written;
     }
 
-    private static byte[] Cipher(string plain)
+    private static byte[] Cipher(byte[] plain)
     {
-        using var aes = Aes.Create();
-        aes.Key = Key;
-        return aes.EncryptEcb(Encoding.UTF8.GetBytes(plain), PaddingMode.PKCS7);
+        lock (Gate) return SharedCipher().EncryptEcb(plain, PaddingMode.PKCS7);
+    }
+
+    // Callers hold the gate.
+    private static Aes SharedCipher()
+    {
+        if (_cipher is not null) return _cipher;
+        var cipher = Aes.Create();
+        cipher.Key = Key;
+        return _cipher = cipher;
     }
 
     /// <summary>
@@ -60,9 +84,9 @@ public static class DataEncryptor
             Log.Exception(e, "DataEncryptor.Decrypt: input is not Base64");
             return toDecrypt;
         }
-        using var aes = Aes.Create();
-        aes.Key = Key;
-        return Encoding.UTF8.GetString(aes.DecryptEcb(cipher, PaddingMode.PKCS7));
+        byte[] plain;
+        lock (Gate) plain = SharedCipher().DecryptEcb(cipher, PaddingMode.PKCS7);
+        return Encoding.UTF8.GetString(plain);
     }
 
     /// <summary><see cref="Encrypt"/> made safe for places where "/" is not allowed.</summary>

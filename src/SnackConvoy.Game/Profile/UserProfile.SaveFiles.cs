@@ -29,6 +29,9 @@ public sealed partial class UserProfile
 
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
+    // Its buffers serve every save; saves take turns.
+    private static readonly SaveEncoder Encoder = new();
+
     // Set when a damaged user file could not be moved aside: it is then never saved over.
     private bool _keepOffDisk;
 
@@ -95,8 +98,7 @@ public sealed partial class UserProfile
     public static void SaveXML(XDocument xDoc, string fileName, bool doEncrypt)
     {
         ArgumentNullException.ThrowIfNull(xDoc);
-        var text = xDoc.ToString();
-        DataFolder.WriteAllBytes(fileName, doEncrypt ? DataEncryptor.EncryptToUtf8(text) : Encoding.UTF8.GetBytes(text));
+        lock (Encoder) DataFolder.WriteAllBytes(fileName, Encoder.Encode(xDoc, doEncrypt));
     }
 
     /// <summary>

@@ -29,6 +29,7 @@ public sealed class CoinCollectAnimation : Behaviour
 
     private IEnumerator AddCoinAnimation(int coinValue)
     {
+        var spacing = new WaitForSeconds(LaunchSpacing);
         for (var i = 0; i < coinValue; i++)
         {
             var coin = Instantiate(CoinObject!, transform);
@@ -41,7 +42,7 @@ public sealed class CoinCollectAnimation : Behaviour
             flight.endPosition = new Vector3(UiSpace.PivotPoint(CoinEndPosition!.gameObject), 0f);
             flight.coinsToAdd = 1;
             flight.StartAnimationProcess(true);
-            yield return new WaitForSeconds(LaunchSpacing);
+            yield return spacing;
         }
     }
 }

@@ -135,6 +135,41 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Switching_an_object_and_its_children_off_and_on_allocates_nothing_once_warm()
+    {
+        var parent = new GameObject("p");
+        var counter = parent.AddComponent<SwitchCounter>();
+        var child = new GameObject("c");
+        child.transform.SetParent(parent.transform);
+        var childCounter = child.AddComponent<SwitchCounter>();
+        _host.Step();
+        Toggle(parent);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 50; i++) Toggle(parent);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        // On at creation, then off and on 51 times.
+        Assert.Equal((1 + 2 * 51, 1 + 2 * 51), (counter.Switches, childCounter.Switches));
+
+        static void Toggle(GameObject obj)
+        {
+            obj.SetActive(false);
+            obj.SetActive(true);
+        }
+    }
+
+    /// <summary>Counts its switches off and on, without keeping anything that grows.</summary>
+    private sealed class SwitchCounter : Behaviour
+    {
+        public int Switches;
+
+        protected override void OnEnable() => Switches++;
+        protected override void OnDisable() => Switches++;
+    }
+
+    [Fact]
     public void Behaviour_switched_off_gets_no_updates_and_start_waits_for_it_to_be_on()
     {
         var obj = Make("a");

@@ -90,6 +90,78 @@ public sealed class FlyerTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(Kind.Text)]
+    [InlineData(Kind.Image)]
+    public void Its_own_fades_step_exactly_as_one_FadeTo_sequence_started_each_frame(Kind kind)
+    {
+        var (own, ownAlpha) = Flyer(kind);
+        var (driven, drivenAlpha) = Flyer(kind);
+        var driver = new GameObject("Driver").AddComponent<FadeDriver>();
+        driver.Flyer = driven.GetComponent<FlyerEffect>();
+        own.SetActive(true);
+        driven.SetActive(true);
+        var ownCurve = new List<float>();
+        var drivenCurve = new List<float>();
+
+        for (var frame = 0; frame < 300 && (own.activeSelf || driven.activeSelf); frame++)
+        {
+            _game.Host.Step();
+            ownCurve.Add(own.activeSelf ? ownAlpha() : -1f);
+            drivenCurve.Add(driven.activeSelf ? drivenAlpha() : -1f);
+        }
+
+        Assert.True(driver.Started > 10, "the driven flyer faded through timed sequences");
+        Assert.Contains(-1f, ownCurve);
+        Assert.Equal(drivenCurve, ownCurve);
+    }
+
+    [Fact]
+    public void A_second_showing_fades_without_allocating()
+    {
+        var (flyer, _) = Flyer(Kind.Image);
+        flyer.SetActive(true);
+        _game.Host.StepSeconds(3f);
+        flyer.SetActive(true);
+        _game.Host.StepSeconds(FlyerEffect.StillSeconds + 0.05f);
+        var effect = flyer.GetComponent<FlyerEffect>()!;
+        Assert.True(effect.canFade);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var frames = 0;
+        for (; flyer.activeSelf && frames < 300; frames++) _game.Host.Step();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.False(flyer.activeSelf);
+        Assert.True(frames > 20, $"faded out in {frames} frames");
+        Assert.Equal(0, allocated);
+    }
+
+    /// <summary>
+    /// Fades its flyer the way the flyer's per-frame step is defined: a fresh <c>FadeTo</c> timed sequence each
+    /// frame once fading is on. It takes the fading over after the frame's delayed calls, so the flyer never starts one itself.
+    /// </summary>
+    private sealed class FadeDriver : Behaviour
+    {
+        public FlyerEffect? Flyer;
+        public int Started;
+        private bool _fading;
+
+        protected override void Update()
+        {
+            if (!_fading || !Flyer!.gameObject.activeSelf) return;
+            Flyer.StartCoroutine(Flyer.FadeTo(0f, Flyer.fadeSpeed));
+            Started++;
+        }
+
+        protected override void LateUpdate()
+        {
+            if (!Flyer!.canFade) return;
+            Flyer.canFade = false;
+            _fading = true;
+        }
+    }
+
     [Fact]
     public void The_outline_fades_with_the_text()
     {

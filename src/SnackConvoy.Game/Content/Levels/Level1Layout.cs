@@ -88,6 +88,9 @@ internal static class Level1Layout
         return [.. chosen];
     }
 
+    /// <summary>How far off the road the zombies wait in the fields.</summary>
+    private static readonly ZombieSpread.Verge Fields = new(10.5f, 13f, 15f);
+
     /// <summary>
     /// Zombies spread along the road from the safe start to short of the end, on either side; a showcase gathers a
     /// crowd of five in one field halfway down.
@@ -95,21 +98,9 @@ internal static class Level1Layout
     private static ZombieSpot[] Zombies(LayoutDice dice, float end, int count, float speed, bool showcase)
     {
         var crowd = showcase ? 5 : 0;
-        var spread = count - crowd;
         var from = SafeStart + 6f;
-        var stretch = end - 25f - from;
-        var spots = new List<ZombieSpot>();
-        for (var i = 0; i < spread; i++)
-        {
-            var z = from + stretch * (i + dice.Range(0.15f, 0.85f)) / spread;
-            spots.Add(Spot(dice, dice.Chance(0.5f) ? 1f : -1f, z, speed));
-        }
-        var side = dice.Chance(0.5f) ? 1f : -1f;
-        var middle = from + stretch * 0.5f;
-        for (var i = 0; i < crowd; i++) spots.Add(Spot(dice, side, middle + 2.4f * i, speed));
-        return [.. spots];
+        var to = end - 25f;
+        return [.. ZombieSpread.Along(dice, [(from, to)], count - crowd, speed, Fields),
+            .. ZombieSpread.Pack(dice, (from + to) / 2f, crowd, 2.4f, speed, Fields)];
     }
-
-    private static ZombieSpot Spot(LayoutDice dice, float side, float z, float speed) =>
-        new(new Vector3(side * dice.Range(10.5f, 13f), 0f, z), (side > 0f ? 270f : 90f) + dice.Range(-15f, 15f), speed * dice.Range(0.97f, 1.03f));
 }

@@ -8,7 +8,8 @@ namespace SnackConvoy.Game.Content.Levels;
 /// high street to the plaza, holds there while hunters go for the crowd on its left, then runs the long avenue to the
 /// finish, where the camera zooms out. It drives at 24 units a second; roadside zombies run at 27 and start about 30
 /// units off, so a chase lasts five to eight seconds, and the hunters walk for six or seven before they reach the
-/// crowd. Level 1 is the hand-laid first town; every later one draws its zombies, people, standees, scenery set and
+/// crowd. Balloon zombies come fastest, in under four seconds from far off, so each has a stretch of the avenue to
+/// itself. Level 1 is the hand-laid first town; every later one draws its zombies, people, standees, scenery set and
 /// time of day from its number along the difficulty curve, on the same streets.
 /// </summary>
 internal static class Level2Layout
@@ -54,16 +55,16 @@ internal static class Level2Layout
         (new Vector3(-30f, 0f, 290f), 80f),
         (new Vector3(30f, 0f, 360f), 270f),
         (new Vector3(-29f, 0f, 600f), 100f),
-        (new Vector3(30f, 0f, 720f), 260f),
+        (new Vector3(30f, 0f, 730f), 260f),
         (new Vector3(-30f, 0f, 860f), 90f),
         (new Vector3(30f, 0f, 990f), 265f),
-        (new Vector3(-30f, 0f, 1120f), 85f),
+        (new Vector3(-30f, 0f, 1170f), 85f),
         (new Vector3(29f, 0f, 1210f), 270f),
     ];
 
     /// <summary>
-    /// Balloon zombies floating high over the gardens far off the avenue. They set off when the truck is abeam and
-    /// need about five seconds to reach it, or longer once a hit has slowed them.
+    /// Balloon zombies floating high over the gardens far off the avenue. They set off some twenty units before the
+    /// truck is abeam and need three and a half seconds to reach it, or longer once a hit has slowed them.
     /// </summary>
     private static readonly Vector3[] FirstBalloons =
     [
@@ -118,11 +119,10 @@ internal static class Level2Layout
         // step of the curve weighs more here than on the road.
         var step = DifficultyCurve.For(level);
         var showcase = step.Beat == LevelBeat.Showcase;
-        var extra = step.ExtraZombies / 2;
         var speed = 1f + (step.Speed - 1f) / 2f;
-        var street = Chasers(dice, FirstZombies.Length + extra, ZombieSpeed * speed, showcase);
+        var balloonSpots = Balloons(dice, Math.Clamp(2 + step.ExtraZombies / 8, 2, 3), BalloonSpeed * speed);
+        var street = Chasers(dice, FirstZombies.Length + step.ExtraZombies / 2, ZombieSpeed * speed, showcase, balloonSpots);
         var hunterSpots = Hunters(dice, Math.Clamp(3 + step.ExtraZombies / 8, 2, 5));
-        var balloonSpots = Balloons(dice, Math.Clamp(2 + step.ExtraZombies / 8, 2, 4), BalloonSpeed * speed);
         var crowd = Crowd(dice, showcase ? 14 : 10);
         var style = dice.Pick(TownStyle.All);
         var card = new LevelCard(name, style.Place, dice.Pick(DayTime.All), street.Length + hunterSpots.Length + balloonSpots.Length);
@@ -134,37 +134,47 @@ internal static class Level2Layout
     private static LevelLayout Route(ZombieSpot[] chasers, LevelCard card, int level) =>
         new(TruckStart, Waypoints(), TruckSpeed, RotateSpeed: 0f, chasers, RoadWorks: [], Roadside: null, card, level);
 
+    /// <summary>Where chasers wait: up the high street and along the avenue, none around the plaza, where the truck holds for the hunters.</summary>
+    private static readonly (float From, float To)[] Streets = [(40f, 320f), (600f, 1220f)];
+
+    private static readonly ZombieSpread.Verge SideStreets = new(29f, 31f, 12f);
+
+    /// <summary>
+    /// How much of the avenue before and after a balloon zombie is kept free of chasers. A balloon sets off some twenty
+    /// units before the truck is level with it and floats in from far off the avenue within four seconds, never the
+    /// nearest zombie until it is close: the launchers must be done with the chaser before it and free for its whole
+    /// run, or it catches the truck unfed.
+    /// </summary>
+    public const float ClearBeforeBalloon = 65f;
+    public const float ClearAfterBalloon = 45f;
+
+    /// <summary>How far down the street a showcase's pack of three stands, and how far either side of it no other chaser waits.</summary>
+    private const float PackLength = 20f;
+    private const float ClearAroundPack = 25f;
+
     /// <summary>
     /// Zombies in the side streets, on both sides, from just up the high street to short of the win, but none around
-    /// the plaza, where the truck holds for the hunters. A showcase adds a pack of three in one street of the avenue.
+    /// the plaza or a balloon zombie's run. On a showcase three of the avenue's come in a pack up one street, with the
+    /// street to themselves.
     /// </summary>
-    private static ZombieSpot[] Chasers(LayoutDice dice, int count, float speed, bool showcase)
+    private static ZombieSpot[] Chasers(LayoutDice dice, int count, float speed, bool showcase, ZombieSpot[] balloons)
     {
-        // The high street and the avenue, shared out by their lengths. The high street's last zombies are fed before
-        // the truck holds at the plaza, where the launchers swing round to the hunters.
-        (float From, float To)[] stretches = [(40f, 320f), (600f, 1220f)];
-        var total = stretches.Sum(s => s.To - s.From);
-        var spots = new List<ZombieSpot>();
-        var slot = total / count;
-        for (var i = 0; i < count; i++)
-        {
-            var along = slot * (i + dice.Range(0.15f, 0.85f));
-            var (from, to) = stretches[0];
-            var z = along <= to - from ? from + along : stretches[1].From + along - (to - from);
-            spots.Add(SideStreet(dice, dice.Chance(0.5f) ? 1f : -1f, z, speed));
-        }
+        // The high street keeps its share by length, whatever the balloons take of the avenue: its last zombies are
+        // fed before the truck holds at the plaza, where the launchers swing round to the hunters.
+        var (high, avenue) = (Streets[0], Streets[1]);
+        var up = (int)MathF.Round(count * (high.To - high.From) / (high.To - high.From + avenue.To - avenue.From));
+        var streets = ZombieSpread.Without([avenue], balloons.Select(b => (b.At.Z - ClearBeforeBalloon, b.At.Z + ClearAfterBalloon)));
+        ZombieSpot[] pack = [];
         if (showcase)
         {
-            // A pack of three up one side street, close enough to come on together, far enough apart to feed in turn.
-            var side = dice.Chance(0.5f) ? 1f : -1f;
-            var at = dice.Range(700f, 1000f);
-            for (var i = 0; i < 3; i++) spots.Add(SideStreet(dice, side, at + 10f * i, speed));
+            // In the middle part of the avenue's longest free street.
+            var (from, to) = streets.MaxBy(s => s.To - s.From);
+            var at = (from + to - PackLength) / 2f + dice.Range(-0.25f, 0.25f) * MathF.Max(to - from - PackLength, 0f);
+            pack = ZombieSpread.Pack(dice, at, 3, PackLength / 2f, speed, SideStreets);
+            streets = ZombieSpread.Without(streets, [(at - ClearAroundPack, at + PackLength + ClearAroundPack)]);
         }
-        return [.. spots];
+        return [.. ZombieSpread.Along(dice, [high], up, speed, SideStreets), .. ZombieSpread.Along(dice, streets, count - up - pack.Length, speed, SideStreets), .. pack];
     }
-
-    private static ZombieSpot SideStreet(LayoutDice dice, float side, float z, float speed) =>
-        new(new Vector3(side * dice.Range(29f, 31f), 0f, z), (side > 0f ? 270f : 90f) + dice.Range(-12f, 12f), speed * dice.Range(0.97f, 1.03f));
 
     /// <summary>
     /// Hunters in a bunch in the yard behind the plaza, on the crowd's side of the road, at the first town's pace: they
@@ -176,13 +186,10 @@ internal static class Level2Layout
         return [.. Enumerable.Range(0, count).Select(_ => new ZombieSpot(middle + new Vector3(dice.Range(-3f, 3f), 0f, dice.Range(-6f, 6f)), HunterFacing, HunterSpeed))];
     }
 
-    /// <summary>Balloons high over the gardens far off the avenue, one to a stretch of it.</summary>
-    private static ZombieSpot[] Balloons(LayoutDice dice, int count, float speed)
-    {
-        var slot = (1150f - 620f) / count;
-        return [.. Enumerable.Range(0, count).Select(i =>
-            new ZombieSpot(new Vector3((dice.Chance(0.5f) ? 1f : -1f) * dice.Range(70f, 75f), 8f, 620f + slot * (i + dice.Range(0.2f, 0.8f))), BalloonFacing, speed))];
-    }
+    /// <summary>Balloons high over the gardens far off the avenue, one to a stretch of it, each with room for its clear run.</summary>
+    private static ZombieSpot[] Balloons(LayoutDice dice, int count, float speed) =>
+        [.. ZombieSpread.Places(dice, Streets[1].From + ClearBeforeBalloon, Streets[1].To - ClearAfterBalloon, count)
+            .Select(z => new ZombieSpot(new Vector3(ZombieSpread.Side(dice) * dice.Range(70f, 75f), 8f, z), BalloonFacing, speed))];
 
     /// <summary>The crowd on the plaza, to the truck's left and a little behind where it holds, never two on one spot.</summary>
     private static Vector3[] Crowd(LayoutDice dice, int count)
@@ -197,12 +204,8 @@ internal static class Level2Layout
     }
 
     /// <summary>Standees by the kerb on either side, away from the plaza.</summary>
-    private static Vector3[] Standees(LayoutDice dice, int count)
-    {
-        var slot = (1150f - 120f) / count;
-        return [.. Enumerable.Range(0, count)
-            .Select(i => 120f + slot * (i + dice.Range(0.2f, 0.8f)))
+    private static Vector3[] Standees(LayoutDice dice, int count) =>
+        [.. ZombieSpread.Places(dice, 120f, 1150f, count)
             .Where(z => z < 380f || z > 480f)
-            .Select(z => new Vector3((dice.Chance(0.5f) ? 1f : -1f) * 2.6f, 0f, z))];
-    }
+            .Select(z => new Vector3(ZombieSpread.Side(dice) * 2.6f, 0f, z))];
 }

@@ -58,6 +58,11 @@ internal static class Level3Layout
     /// <summary>How far the balloon zombies sense the truck: once it is about abeam of them.</summary>
     public const float BalloonSensing = 66f;
 
+    /// <summary>Where later levels' chasers wait: along the road up to the stop but never close before it, and after it.</summary>
+    private static readonly (float From, float To)[] Stretches = [(60f, 220f), (390f, 560f)];
+
+    private static readonly ZombieSpread.Verge ByTheRoad = new(11.5f, 12.5f, 10f);
+
     /// <summary>
     /// The village at a level: the first village's chasers at level 1; later, more of them and faster along the
     /// curve (at half strength, as in the town), by the road before the high street and after the stop, never close
@@ -79,15 +84,7 @@ internal static class Level3Layout
             var step = DifficultyCurve.For(level);
             var count = Zombies.Length + step.ExtraZombies / 2;
             var speed = ZombieSpeed * (1f + (step.Speed - 1f) / 2f);
-            (float From, float To)[] stretches = [(60f, 220f), (390f, 560f)];
-            var total = stretches.Sum(s => s.To - s.From);
-            chasers = [.. Enumerable.Range(0, count).Select(i =>
-            {
-                var along = total / count * (i + dice.Range(0.15f, 0.85f));
-                var z = along <= stretches[0].To - stretches[0].From ? stretches[0].From + along : stretches[1].From + along - (stretches[0].To - stretches[0].From);
-                var side = dice.Chance(0.5f) ? 1f : -1f;
-                return new ZombieSpot(new Vector3(side * dice.Range(11.5f, 12.5f), 0f, z), (side > 0f ? 265f : 95f) + dice.Range(-10f, 10f), speed * dice.Range(0.97f, 1.03f));
-            })];
+            chasers = ZombieSpread.Along(dice, Stretches, count, speed, ByTheRoad);
             time = dice.Pick(DayTime.All);
         }
         var card = new LevelCard(name, "village road", time, chasers.Length + Hunters.Length + Balloons.Length);

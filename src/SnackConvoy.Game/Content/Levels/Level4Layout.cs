@@ -24,27 +24,33 @@ internal static class Level4Layout
     public const int Kind = 4;
 
     /// <summary>
-    /// The night road at a level: fourteen zombies in the verges at level 1, alternating sides, a little closer to the
-    /// road than on the country road; later, more of them along the curve (at half strength), the same stretch of
-    /// verge shared out among them, and faster.
+    /// The verges the zombies wait in, a little closer to the road than on the country road, and none in the last
+    /// stretch: one that sets off there reaches the truck standing at the end before it is fed.
+    /// </summary>
+    private static readonly (float From, float To)[] Verges = [(20f, 222f)];
+
+    private static readonly ZombieSpread.Verge InTheVerge = new(10.5f, 12.1f, 5f);
+
+    /// <summary>
+    /// The night road at a level: fourteen zombies in even rows along the verges at level 1, alternating sides; later,
+    /// more of them along the curve (at half strength), the same verges shared out among them, and faster.
     /// </summary>
     public static LevelLayout For(int level)
     {
-        var dice = new LayoutDice(Kind, level);
         var step = DifficultyCurve.For(level);
-        var count = 14 + step.ExtraZombies / 2;
-        var gap = 15f * 14f / count;
-        var speed = ZombieSpeed * (1f + (step.Speed - 1f) / 2f);
-        var zombies = new ZombieSpot[count];
-        for (var i = 0; i < count; i++)
-        {
-            var side = i % 2 == 0 ? 1f : -1f;
-            var x = side * (10.5f + i % 3 * 0.8f);
-            // Level 1 keeps the first night road's even rows; later ones stagger within each zombie's stretch.
-            var z = 26f + i * gap + (level <= 1 ? 0f : dice.Range(-0.3f, 0.3f) * gap);
-            zombies[i] = new ZombieSpot(new Vector3(x, 0f, z), side > 0f ? 265f - i % 3 * 5f : 95f + i % 3 * 5f, level <= 1 ? ZombieSpeed : speed * dice.Range(0.97f, 1.03f));
-        }
-        var card = new LevelCard(LevelCard.NameFrom(new LayoutDice(Kind, level)), "lamp-lit road", DayTime.Dusk, count);
+        var zombies = level <= 1
+            ? FirstZombies()
+            : ZombieSpread.Along(new LayoutDice(Kind, level), Verges, FirstCount + step.ExtraZombies / 2, ZombieSpeed * (1f + (step.Speed - 1f) / 2f), InTheVerge);
+        var card = new LevelCard(LevelCard.NameFrom(new LayoutDice(Kind, level)), "lamp-lit road", DayTime.Dusk, zombies.Length);
         return new LevelLayout(Vector3.Zero, Waypoints(), TruckSpeed, RotateSpeed: 0f, zombies, RoadWorks: [], Roadside: null, card, level);
     }
+
+    private const int FirstCount = 14;
+
+    /// <summary>The first night road: one zombie every 15 units from 26 on, the sides taking turns, in three rows off the road.</summary>
+    private static ZombieSpot[] FirstZombies() => [.. Enumerable.Range(0, FirstCount).Select(i =>
+    {
+        var side = i % 2 == 0 ? 1f : -1f;
+        return new ZombieSpot(new Vector3(side * (10.5f + i % 3 * 0.8f), 0f, 26f + i * 15f), side > 0f ? 265f - i % 3 * 5f : 95f + i % 3 * 5f, ZombieSpeed);
+    })];
 }

@@ -18,6 +18,8 @@ public abstract class FlyerEffect : Behaviour
     public bool canMove;
     public bool canFade;
 
+    private readonly List<AlphaFade> _fades = [];
+
     /// <summary>The alpha of the widget that fades.</summary>
     protected abstract float Alpha { get; set; }
 
@@ -51,23 +53,52 @@ public abstract class FlyerEffect : Behaviour
             if (Alpha <= OffAlpha) gameObject.SetActive(false);
         }
         // One more fade every frame: each starts from the alpha of the moment, so together they speed up.
-        if (canFade && gameObject.activeSelf) StartCoroutine(FadeTo(0f, fadeSpeed));
+        if (canFade && gameObject.activeSelf) StartFade(0f, fadeSpeed);
     }
 
     /// <summary>
-    /// Moves the alpha to <paramref name="aValue"/> over <paramref name="aTime"/> seconds and holds it as long again.
-    /// Many of these run side by side, each from the alpha of its own start; a step never moves the alpha back
-    /// away from the target, so a younger, slower fade cannot hold an older one back.
+    /// Steps the fades of the frames before this one, after the updates, where their timed sequences would step. They
+    /// are kept as values because a new one starts every frame: a timed sequence each would be garbage every frame.
+    /// </summary>
+    protected override void LateUpdate()
+    {
+        var frame = Time.frameCount;
+        var kept = 0;
+        for (var i = 0; i < _fades.Count; i++)
+        {
+            var fade = _fades[i];
+            if (fade.StartFrame != frame)
+            {
+                fade.Advance(Time.deltaTime);
+                if (!fade.Running) continue;
+                Alpha = fade.Apply(Alpha);
+            }
+            _fades[kept++] = fade;
+        }
+        _fades.RemoveRange(kept, _fades.Count - kept);
+    }
+
+    // Switched off, its fades end, as its timed sequences would.
+    protected override void OnDisable() => _fades.Clear();
+
+    /// <summary>
+    /// One fade as a timed sequence: moves the alpha to <paramref name="aValue"/> over <paramref name="aTime"/> seconds
+    /// and holds it as long again, stepping exactly as the fades the flyer starts itself.
     /// </summary>
     public IEnumerator FadeTo(float aValue, float aTime)
     {
-        var alpha0 = Alpha;
-        for (var t = 0f; t < 2f; t += Time.deltaTime / aTime)
+        for (var fade = new AlphaFade(Alpha, aValue, aTime, Time.frameCount); fade.Running; fade.Advance(Time.deltaTime))
         {
-            var step = Mathf.Lerp(alpha0, aValue, t);
-            Alpha = aValue <= alpha0 ? MathF.Min(Alpha, step) : MathF.Max(Alpha, step);
+            Alpha = fade.Apply(Alpha);
             yield return null;
         }
+    }
+
+    private void StartFade(float aValue, float aTime)
+    {
+        var fade = new AlphaFade(Alpha, aValue, aTime, Time.frameCount);
+        Alpha = fade.Apply(Alpha);
+        _fades.Add(fade);
     }
 
     /// <summary>Shows the flyer afresh in front of its siblings and lets it rise at once.</summary>

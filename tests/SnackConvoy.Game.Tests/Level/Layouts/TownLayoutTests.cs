@@ -57,6 +57,10 @@ public sealed class TownLayoutTests
             Assert.True(chaser.At.Z < Level2Layout.WinZ, "a chaser waits past the win");
             Assert.True(chaser.Speed > Level2Layout.TruckSpeed);
         }
+        // A balloon zombie floats in fast from far off and is never the nearest until it is close: the launchers must
+        // be free for it, so no chaser sets off just before it or during its run.
+        Assert.All(layout.Balloons, b => Assert.DoesNotContain(layout.Route.Zombies,
+            c => c.At.Z > b.At.Z - Level2Layout.ClearBeforeBalloon && c.At.Z < b.At.Z + Level2Layout.ClearAfterBalloon));
         Assert.All(layout.Hunters, h => Assert.True(h.At.X < -30f && MathF.Abs(h.At.Z - Level2Layout.StopZ) < 70f));
         Assert.All(layout.Balloons, b => Assert.True(b.At.Y > 3f && b.Speed > Level2Layout.TruckSpeed && b.At.Z < Level2Layout.WinZ));
         Assert.Equal(layout.ZombieCount, layout.Route.Card.Zombies);
