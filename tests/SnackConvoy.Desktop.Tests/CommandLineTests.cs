@@ -48,6 +48,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--colour", "red")]
     [InlineData("--bench-scene", "0")]
     [InlineData("--bench-plain", "5", "--bench-scene", "5")]
+    [InlineData("--bench-frame", "0")]
+    [InlineData("--bench-frame", "90", "--bench-scene", "5")]
     public void A_bad_argument_is_one_line_and_exit_code_2(params string[] args)
     {
         var (code, options, error) = Run(args.Select(a => a.Replace("{dir}", _dir)).ToArray());
@@ -73,11 +75,14 @@ public sealed class CommandLineTests : IDisposable
         Assert.DoesNotContain("\u001b", error);
     }
 
-    [Fact]
-    public void The_game_leaves_the_benchmark_options_to_the_window_benchmark()
+    [Theory]
+    [InlineData("--bench-scene")]
+    [InlineData("--bench-plain")]
+    [InlineData("--bench-frame")]
+    public void The_game_leaves_the_benchmark_options_to_the_window_benchmark(string option)
     {
         var error = new StringWriter();
-        var code = CommandLine.Invoke(["--data-dir", Path.Combine(_dir, "data"), "--bench-scene", "5"], o => Launch.Run(o, StartScenes.For(o)), error);
+        var code = CommandLine.Invoke(["--data-dir", Path.Combine(_dir, "data"), option, "5"], o => Launch.Run(o, StartScenes.For(o)), error);
         Assert.Equal(2, code);
         Assert.Contains("bench/SnackConvoy.Bench", error.ToString());
         Assert.Equal(StartScenes.Game, StartScenes.For(new DesktopOptions { DataDir = _dir }));

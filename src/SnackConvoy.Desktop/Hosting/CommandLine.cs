@@ -125,6 +125,13 @@ public static class CommandLine
         CustomParser = result => WholeNumber(result, 1, 100_000),
     };
 
+    private static readonly Option<int?> BenchFrameOption = new("--bench-frame")
+    {
+        Description = "Play the game to frame N, then time its frame of that moment against the same meshes drawn with plain Raylib calls.",
+        Hidden = true,
+        CustomParser = result => WholeNumber(result, 1, 1_000_000),
+    };
+
     private static readonly Option<string?> WriteIconOption = new("--write-icon")
     {
         Description = "Write the game's icon to FILE (PNG; .icns for macOS, .ico for Windows) and quit without opening a window: for packaging.",
@@ -148,7 +155,7 @@ public static class CommandLine
         var root = new RootCommand("Snack Convoy: drive the route, feed the zombies.")
         {
             DataDirOption, WidthOption, HeightOption, FullscreenOption, FixedDtOption, SeedOption, FramesOption,
-            ScreenshotOption, ScriptOption, ListTargetsOption, ReportOption, BenchPlainOption, BenchSceneOption, AutoplayOption, LevelsOption,
+            ScreenshotOption, ScriptOption, ListTargetsOption, ReportOption, BenchPlainOption, BenchSceneOption, BenchFrameOption, AutoplayOption, LevelsOption,
             LevelKindOption, LevelOption, WriteIconOption,
         };
         root.SetAction(result => run(Read(result)));
@@ -209,7 +216,9 @@ public static class CommandLine
         var frames = result.GetValue(FramesOption);
         var bench = result.GetValue(BenchPlainOption);
         var benchScene = result.GetValue(BenchSceneOption);
-        if (bench is not null && benchScene is not null) throw new UsageException("--bench-plain and --bench-scene are two separate runs");
+        var benchFrame = result.GetValue(BenchFrameOption);
+        if (new[] { bench, benchScene, benchFrame }.Count(b => b is not null) > 1)
+            throw new UsageException("--bench-plain, --bench-scene and --bench-frame are separate runs");
 
         var autoplay = Autoplay.AutoplayArguments.Parse(result.GetValue(AutoplayOption), result.GetValue(LevelsOption),
             result.GetValue(ScriptOption) is not null);
@@ -235,6 +244,7 @@ public static class CommandLine
             ListTargets = result.GetValue(ListTargetsOption),
             BenchPlain = bench,
             BenchScene = benchScene,
+            BenchFrame = benchFrame,
             IconPath = OutputFile("--write-icon", result.GetValue(WriteIconOption)),
         };
     }

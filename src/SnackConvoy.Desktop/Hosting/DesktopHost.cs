@@ -127,6 +127,7 @@ public sealed class DesktopHost
         FaultGuard.Run(renderer, "Prepare", () => renderer.Prepare(runtime));
         _report.SceneBuildMs = (parts.SceneBuild + rendererOpened + prepare.Elapsed).TotalMilliseconds;
         var code = Loop(runtime, parts.Audio as RaylibAudioBackend, parts.Notifications, parts.Capture, popup);
+        if (code == 0 && _start.AfterPlay is { } afterPlay) code = afterPlay(runtime, renderer);
         // Closing by any road (window, frame count, script) gives the game its last word, e.g. to plan reminders.
         runtime.Quit();
         var summary = $"{_report.Frames} frames, {_report.AverageMs:0.000} ms a frame on average, {timed.AverageMs:0.000} ms of it in the renderer; {renderer.MeshesDrawn} meshes in the last frame";

@@ -37,6 +37,9 @@ public sealed record DesktopOptions
     /// <summary>For the window benchmark (bench/): open its scene of this many meshes, to price the renderer.</summary>
     public int? BenchScene { get; init; }
 
+    /// <summary>For the window benchmark (bench/): play the game to this frame, then compare its frame with bare Raylib's.</summary>
+    public int? BenchFrame { get; init; }
+
     /// <summary>Writes the icon here (see <see cref="IconFile"/>) instead of running the game.</summary>
     public string? IconPath { get; init; }
 }

@@ -12,10 +12,10 @@ public static class StartScenes
 
     /// <summary>The game; the benchmark's options belong to the window benchmark, which opens its own scenes.</summary>
     public static StartScene For(DesktopOptions options) =>
-        options.BenchPlain is null && options.BenchScene is null
+        options is { BenchPlain: null, BenchScene: null, BenchFrame: null }
             ? Game
             : throw new CommandLine.UsageException(
-                "--bench-plain and --bench-scene belong to the window benchmark: dotnet run -c Release --project bench/SnackConvoy.Bench -- window ...");
+                "--bench-plain, --bench-scene and --bench-frame belong to the window benchmark: dotnet run -c Release --project bench/SnackConvoy.Bench -- window ...");
 
     // A missing or malformed save key is a setting to fix, not a crash: one line and exit code 2.
     private static void OpenGame(GameRuntime runtime)

@@ -4,8 +4,8 @@ namespace SnackConvoy.Desktop.Rendering;
 
 /// <summary>
 /// The GL 1.1 calls raylib does not wrap: polygon offset, so shadow discs win the depth test against the
-/// ground they lie on instead of flickering into it, and flush. Looked up once from the system GL library;
-/// without them the discs just sit a little higher and nothing is handed over early.
+/// ground they lie on instead of flickering into it. Looked up once from the system GL library; without it
+/// the discs just sit a little higher.
 /// </summary>
 internal static unsafe class GlExtras
 {
@@ -14,7 +14,6 @@ internal static unsafe class GlExtras
     private static readonly delegate* unmanaged<float, float, void> PolygonOffsetFn;
     private static readonly delegate* unmanaged<int, void> EnableFn;
     private static readonly delegate* unmanaged<int, void> DisableFn;
-    private static readonly delegate* unmanaged<void> FlushFn;
 
     static GlExtras()
     {
@@ -27,7 +26,6 @@ internal static unsafe class GlExtras
             PolygonOffsetFn = (delegate* unmanaged<float, float, void>)offset;
             EnableFn = (delegate* unmanaged<int, void>)enable;
             DisableFn = (delegate* unmanaged<int, void>)disable;
-            if (NativeLibrary.TryGetExport(library, "glFlush", out var flush)) FlushFn = (delegate* unmanaged<void>)flush;
             return;
         }
     }
@@ -45,12 +43,6 @@ internal static unsafe class GlExtras
         }
         EnableFn(PolygonOffsetFill);
         PolygonOffsetFn(factor, units);
-    }
-
-    /// <summary>Hands what is queued so far to the GL to start on, without waiting for it.</summary>
-    public static void Flush()
-    {
-        if (FlushFn != null) FlushFn();
     }
 
     private static IEnumerable<string> LibraryNames()

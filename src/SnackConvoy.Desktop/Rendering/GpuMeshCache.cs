@@ -72,7 +72,8 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         return true;
     }
 
-    private static bool AnyWeight(SkinnedMeshRenderer renderer)
+    /// <summary>Whether any blend shape of the renderer has a weight, so it needs a blended copy of its own.</summary>
+    public static bool AnyWeight(SkinnedMeshRenderer renderer)
     {
         foreach (var w in renderer.BlendShapeWeights)
             if (w != 0f) return true;

@@ -69,6 +69,14 @@ public sealed class SceneRenderer : IRenderPass, IDisposable
         _ui!.Draw(runtime, scale, clock.unscaledTime);
     }
 
+    /// <summary>The next frame's world pass writes down what it draws into <paramref name="list"/> (the window benchmark).</summary>
+    internal void RecordNextWorldPass(WorldDrawList list)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        EnsureLoaded();
+        _world!.Recording = list;
+    }
+
     /// <summary>Shakes the view for <paramref name="seconds"/>, dying away; strength is in world units.</summary>
     public void Shake(float seconds, float strength)
     {

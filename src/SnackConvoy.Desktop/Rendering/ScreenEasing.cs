@@ -28,6 +28,9 @@ internal sealed class ScreenEasing
     // Where a graphic sits, worked out once: its layer, and whether it covers the whole layer (a backdrop).
     private sealed record Placement(Transform Layer, bool Fills);
 
+    /// <summary>Whether any layer is still fading out; asking first spares a steady frame the walk below.</summary>
+    public bool AnyLeaving => _leaving.Count > 0;
+
     /// <summary>The pieces of layers that have just stopped being drawn, with how far each has faded.</summary>
     public IEnumerable<(UiDrawItem Item, float Alpha, float Zoom)> Leaving()
     {
@@ -70,7 +73,9 @@ internal sealed class ScreenEasing
             _shownAt.Remove(layer);
             _leaving.Add((layer, clock, [.. list]));
         }
-        _leaving.RemoveAll(l => clock - l.Since >= Seconds || l.Layer.IsDestroyed);
+        // Backwards by hand: RemoveAll with a test reading the clock would make a new delegate every frame.
+        for (var i = _leaving.Count - 1; i >= 0; i--)
+            if (clock - _leaving[i].Since >= Seconds || _leaving[i].Layer.IsDestroyed) _leaving.RemoveAt(i);
     }
 
     /// <summary>How the item at this place in the frame's draw list is eased: its alpha and its zoom about the screen's centre.</summary>

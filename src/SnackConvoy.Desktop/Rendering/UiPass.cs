@@ -72,7 +72,8 @@ internal sealed class UiPass(UiPainter painter)
             DrawItem(_items[i], alpha, zoom, scale, clock);
         }
         // What has just gone is drawn over the rest a moment longer, fading out.
-        foreach (var (item, alpha, zoom) in _easing.Leaving()) DrawItem(item, alpha, zoom, scale, clock);
+        if (_easing.AnyLeaving)
+            foreach (var (item, alpha, zoom) in _easing.Leaving()) DrawItem(item, alpha, zoom, scale, clock);
         _zoom = 1f;
         if (_scissor is not null) Raylib.EndScissorMode();
         _scissor = null;

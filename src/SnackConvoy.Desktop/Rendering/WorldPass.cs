@@ -14,8 +14,10 @@ using RlTexture = Raylib_cs.Texture2D;
 namespace SnackConvoy.Desktop.Rendering;
 
 /// <summary>
-/// Draws the 3D world from the main camera: sky, ground, lit meshes (culled to the view), soft shadow discs,
-/// see-through meshes far to near, particles and line ribbons. Nothing here allocates once warmed up.
+/// Draws the 3D world from the main camera: lit meshes (culled to the view, coarse stand-ins when small), the ground
+/// under them, the sky where nothing stands, soft shadow discs, see-through meshes far to near, particles and line
+/// ribbons. Under a software GL the frame is bound by the pixels shaded, so the order is the one that shades each
+/// pixel least often. Nothing here allocates once warmed up.
 /// </summary>
 internal sealed unsafe class WorldPass : IDisposable
 {
@@ -23,10 +25,10 @@ internal sealed unsafe class WorldPass : IDisposable
     private const int CullBack = 1;
     private const float GroundSize = 800f;
     private const float GroundTile = 4f;
-    private const int FlushTriangles = 50_000;
 
     private readonly LitShader _shader;
     private readonly GpuMeshCache _meshes;
+    private readonly MeshLods _lods = new();
     private readonly GpuTextureCache _textures;
     private readonly BuiltInTextures _builtIn;
     private readonly RlTexture _white;
@@ -63,15 +65,20 @@ internal sealed unsafe class WorldPass : IDisposable
 
     public int MeshesDrawn { get; private set; }
 
+    /// <summary>When set, the next frame writes down what it draws into this list, then lets go of it.</summary>
+    public WorldDrawList? Recording { get; set; }
+
     public void Draw(GameRuntime runtime, int width, int height, Vector3 shake)
     {
         MeshesDrawn = 0;
         _meshes.BeginFrame();
+        _lods.BeginFrame();
         var settings = RenderSettings.Of(runtime);
         var camera = EngineCamera.MainOf(runtime);
         if (camera is null)
         {
             Raylib.ClearBackground(settings.skyHorizonColor.ToRaylib());
+            Recording = null;
             return;
         }
 
@@ -83,7 +90,8 @@ internal sealed unsafe class WorldPass : IDisposable
         var aspect = (float)width / Math.Max(1, height);
         var fieldOfView = camera.FieldOfViewFor(aspect);
 
-        DrawBackground(settings, camera, rotation, width, height);
+        // The sky's colour below the horizon; the gradient above it is drawn after the solid things, where none stands.
+        Raylib.ClearBackground((settings.sky ? settings.skyHorizonColor : camera.backgroundColor).ToRaylib());
 
         var view = new Camera3D
         {
@@ -106,6 +114,13 @@ internal sealed unsafe class WorldPass : IDisposable
         Rlgl.SetCullFace(CullFront);
 
         _viewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        if (Recording is { } recording)
+        {
+            recording.View = view;
+            recording.Projection = Rlgl.GetMatrixProjection();
+            recording.Clear = (settings.sky ? settings.skyHorizonColor : camera.backgroundColor).ToRaylib();
+            recording.Draws.Clear();
+        }
         camera.CalculateFrustumPlanes(_planes, aspect);
         _orthographic = camera.orthographic;
         _pixelsPerUnit = _orthographic
@@ -124,16 +139,17 @@ internal sealed unsafe class WorldPass : IDisposable
         _transparent.AsSpan(0, _transparentCount).Sort(FarToNear);
 
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableShader(_shader.Shader.Id);
-        _shader.ResetCache();
         SetLighting(runtime, settings);
+        _shader.BeginPass();
         var white = Vector4.One;
         Rlgl.SetVertexAttributeDefault(3, &white, (int)ShaderAttributeDataType.Vec4, 4);
         // Solid things need no blending; leaving it off also spares the rasteriser a read per pixel.
         Rlgl.DisableColorBlend();
         DrawMeshes(_opaque, _opaqueCount);
-        Rlgl.EnableColorBlend();
         Rlgl.DisableShader();
+        Rlgl.DisableVertexArray();
+        if (settings.sky) DrawSky(settings, camera, rotation, width, height);
+        Rlgl.EnableColorBlend();
 
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
@@ -141,7 +157,7 @@ internal sealed unsafe class WorldPass : IDisposable
         if (_transparentCount > 0)
         {
             Rlgl.EnableBackfaceCulling();
-            Rlgl.EnableShader(_shader.Shader.Id);
+            _shader.BeginPass();
             Rlgl.SetVertexAttributeDefault(3, &white, (int)ShaderAttributeDataType.Vec4, 4);
             // Far to near, so they blend in the right order.
             DrawMeshes(_transparent, _transparentCount);
@@ -160,21 +176,56 @@ internal sealed unsafe class WorldPass : IDisposable
         Array.Clear(_opaque, 0, _opaqueCount);
         Array.Clear(_transparent, 0, _transparentCount);
         Raylib.EndMode3D();
+        Recording = null;
     }
 
     // ---- Sky -------------------------------------------------------------------------------------------
 
-    private static void DrawBackground(RenderSettings settings, EngineCamera camera, Quaternion rotation, int width, int height)
+    /// <summary>
+    /// The sky's gradient at the far end of the depth range, so it fills only what no solid thing covers: the same
+    /// bands as drawn flat before the world, for a fraction of the pixels.
+    /// </summary>
+    private void DrawSky(RenderSettings settings, EngineCamera camera, Quaternion rotation, int width, int height)
     {
-        if (!settings.sky)
-        {
-            Raylib.ClearBackground(camera.backgroundColor.ToRaylib());
-            return;
-        }
-        var horizon = settings.skyHorizonColor.ToRaylib();
+        var (gradientTop, horizonY) = SkyBands(camera, rotation, width, height);
         var top = settings.skyTopColor.ToRaylib();
-        Raylib.ClearBackground(horizon);
-        // Put the bottom of the gradient where the horizon crosses the middle of the view.
+        var horizon = settings.skyHorizonColor.ToRaylib();
+        var projection = Rlgl.GetMatrixProjection();
+        var modelview = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        // The same whole-pixel rows as a flat rectangle would cover.
+        var bandTop = (int)gradientTop;
+        if (gradientTop > 0f) SkyBand(0, bandTop + 1, top, top, height);
+        SkyBand(bandTop, bandTop + (int)(horizonY - gradientTop) + 1, top, horizon, height);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(modelview);
+    }
+
+    // Window rows y0..y1 as a quad across the whole view at depth 1, in clip space.
+    private static void SkyBand(int y0, int y1, RlColor upper, RlColor lower, int height)
+    {
+        float top = 1f - 2f * y0 / height, bottom = 1f - 2f * y1 / height;
+        Rlgl.Color4ub(upper.R, upper.G, upper.B, upper.A);
+        Rlgl.Vertex3f(-1f, top, 1f);
+        Rlgl.Color4ub(lower.R, lower.G, lower.B, lower.A);
+        Rlgl.Vertex3f(-1f, bottom, 1f);
+        Rlgl.Vertex3f(1f, bottom, 1f);
+        Rlgl.Color4ub(upper.R, upper.G, upper.B, upper.A);
+        Rlgl.Vertex3f(1f, top, 1f);
+    }
+
+    /// <summary>Where the gradient starts and where it meets the horizon, in window rows: the horizon crosses the middle of the view.</summary>
+    private static (float GradientTop, float HorizonY) SkyBands(EngineCamera camera, Quaternion rotation, int width, int height)
+    {
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
         var flat = new Vector3(forward.X, 0f, forward.Z);
         var horizonY = height * 0.5f;
@@ -187,9 +238,7 @@ internal sealed unsafe class WorldPass : IDisposable
                 horizonY = height * 0.5f - local.Y / local.Z * focal * height * 0.5f;
             }
         }
-        var gradientTop = horizonY - height * 0.95f;
-        if (gradientTop > 0f) Raylib.DrawRectangle(0, 0, width, (int)gradientTop + 1, top);
-        Raylib.DrawRectangleGradientV(0, (int)gradientTop, width, (int)(horizonY - gradientTop) + 1, top, horizon);
+        return (horizonY - height * 0.95f, horizonY);
     }
 
     private void SetLighting(GameRuntime runtime, RenderSettings settings)
@@ -213,8 +262,10 @@ internal sealed unsafe class WorldPass : IDisposable
         var exposure = total > 1.15f ? 1.15f / total : 1f;
         color *= exposure;
         ambientSky *= exposure;
-        _shader.SetFrame(_viewProjection, direction, color, ambientSky, settings.ambientGroundColor.Rgb() * exposure, _cameraPosition,
+        var lighting = new LitLighting(_viewProjection, direction, color, ambientSky, settings.ambientGroundColor.Rgb() * exposure, _cameraPosition,
             settings.fog, settings.fogStartDistance, settings.fogEndDistance, settings.fogColor.Rgb());
+        _shader.SetFrame(lighting);
+        if (Recording is { } recording) recording.Lighting = lighting;
     }
 
     private static float Luma(Vector3 c) => c.X * 0.3f + c.Y * 0.59f + c.Z * 0.11f;
@@ -228,8 +279,10 @@ internal sealed unsafe class WorldPass : IDisposable
         var x = MathF.Floor(_cameraPosition.X / GroundTile) * GroundTile;
         var z = MathF.Floor(_cameraPosition.Z / GroundTile) * GroundTile;
         var world = Matrix4x4.CreateTranslation(x, settings.groundHeight, z);
-        Add(ref _opaque, ref _opaqueCount, new MeshDraw(gpu, _builtIn.Ground.Id, 0f, 0f, false,
-            InstanceOf(world, settings.groundColor, SnackConvoy.Engine.Color.black), 0f));
+        var draw = new MeshDraw(gpu, _builtIn.Ground.Id, LitShader.VariantOf(textured: true, 0f, unlit: false), 0f, 0f, false,
+            InstanceOf(world, settings.groundColor, SnackConvoy.Engine.Color.black), 0f, Ground: true);
+        Add(ref _opaque, ref _opaqueCount, draw);
+        Record(draw, gpu);
     }
 
     private void CollectRenderers<T>(ActiveSet<T> renderers) where T : Renderer
@@ -248,27 +301,43 @@ internal sealed unsafe class WorldPass : IDisposable
             var radius = local.extents.Length() * MaxScale(world);
             if (!EngineCamera.SphereInside(_planes, center, radius)) continue;
 
+            var material = renderer.DrawMaterial;
+            var texture = material.mainTexture is { } t ? _textures.Get(t).Id : _white.Id;
             RlMesh gpu;
             bool ok;
-            if (renderer is SkinnedMeshRenderer skinned)
+            var full = default(RlMesh);
+            if (renderer is SkinnedMeshRenderer skinned && GpuMeshCache.AnyWeight(skinned))
             {
                 ok = _meshes.TryGet(skinned, mesh, out gpu);
+                full = gpu;
             }
             else
             {
-                // Small on screen: the coarse stand-in looks the same for a fraction of the vertices.
-                var drawn = mesh.lowDetailMesh is { } coarse && ScreenRadius(center, radius) < mesh.lowDetailPixels ? coarse : mesh;
+                // Small on screen: a coarse stand-in looks the same for a fraction of the triangles. Textured meshes keep
+                // theirs, as merging vertices would smear the texture.
+                var screen = ScreenRadius(center, radius);
+                var drawn = mesh.lowDetailMesh is { } coarse && screen < mesh.lowDetailPixels ? coarse : mesh;
+                if (texture == _white.Id) drawn = _lods.For(drawn, screen);
                 ok = _meshes.TryGet(drawn, out gpu);
+                if (ok && Recording is not null) ok = _meshes.TryGet(mesh, out full);
             }
             if (!ok) continue;
-            var material = renderer.DrawMaterial;
             if (renderer.castShadow) AddShadow(local.Transformed(world));
-            var texture = material.mainTexture is { } t ? _textures.Get(t).Id : _white.Id;
-            var draw = new MeshDraw(gpu, texture, material.shininess, material.rimStrength, material.unlit,
-                InstanceOf(world, material.color, material.emission), Vector3.DistanceSquared(center, _cameraPosition));
+            var variant = LitShader.VariantOf(texture != _white.Id, material.shininess, material.unlit);
+            var draw = new MeshDraw(gpu, texture, variant, material.shininess, material.rimStrength, material.unlit,
+                InstanceOf(world, material.color, material.emission), Vector3.DistanceSquared(center, _cameraPosition), Ground: false);
             if (material.transparent || material.color.a < 0.999f) Add(ref _transparent, ref _transparentCount, draw);
             else Add(ref _opaque, ref _opaqueCount, draw);
+            Record(draw, full);
         }
+    }
+
+    /// <summary>Writes a draw down as the scene gave it, the full-detail mesh in place of a stand-in.</summary>
+    private void Record(in MeshDraw draw, in RlMesh full)
+    {
+        if (Recording is not { } recording) return;
+        recording.Draws.Add(new WorldDrawList.Draw(full, draw.TextureId, draw.Variant, new Vector4(draw.Shininess, draw.Rim, draw.Unlit ? 1f : 0f, 0f),
+            draw.Data.Model, draw.Data.Color, draw.Data.Emission));
     }
 
     private static Instance InstanceOf(in Matrix4x4 world, SnackConvoy.Engine.Color color, SnackConvoy.Engine.Color emission)
@@ -295,7 +364,6 @@ internal sealed unsafe class WorldPass : IDisposable
     private void DrawMeshes(ReadOnlySpan<MeshDraw> draws, int count)
     {
         uint boundVao = 0, boundTexture = uint.MaxValue;
-        var queued = 0;
         for (var i = 0; i < count; i++)
         {
             ref readonly var draw = ref draws[i];
@@ -310,6 +378,7 @@ internal sealed unsafe class WorldPass : IDisposable
                 Rlgl.EnableTexture(draw.TextureId);
                 boundTexture = draw.TextureId;
             }
+            _shader.Use(draw.Variant);
             _shader.SetSurface(draw.Shininess, draw.Rim, draw.Unlit);
             var data = draw.Data;
             var floats = (Vector4*)&data;
@@ -318,14 +387,6 @@ internal sealed unsafe class WorldPass : IDisposable
             if (draw.Gpu.Indices != null) Rlgl.DrawVertexArrayElements(0, draw.Gpu.TriangleCount * 3, null);
             else Rlgl.DrawVertexArray(0, draw.Gpu.VertexCount);
             MeshesDrawn++;
-            // A software GL only starts filling pixels when handed the queue; handing it over now and then lets
-            // its worker threads fill while we go on drawing, instead of all of it waiting for the swap.
-            queued += draw.Gpu.TriangleCount;
-            if (queued >= FlushTriangles)
-            {
-                GlExtras.Flush();
-                queued = 0;
-            }
         }
     }
 
@@ -559,9 +620,9 @@ internal sealed unsafe class WorldPass : IDisposable
 
     private readonly record struct Shadow(Vector3 Center, Vector3 Extents, float Bottom);
 
-    /// <summary>What one object's draw needs; draws are sorted so equal meshes and textures follow each other.</summary>
-    private readonly record struct MeshDraw(RlMesh Gpu, uint TextureId, float Shininess, float Rim, bool Unlit, Instance Data,
-        float DistanceSquared);
+    /// <summary>What one object's draw needs; solid ones are sorted by program, near to far, the ground last.</summary>
+    private readonly record struct MeshDraw(RlMesh Gpu, uint TextureId, int Variant, float Shininess, float Rim, bool Unlit, Instance Data,
+        float DistanceSquared, bool Ground);
 
     /// <summary>Per-object shader inputs, in the order of the shader's per-object attributes.</summary>
     [StructLayout(LayoutKind.Sequential)]
@@ -576,15 +637,12 @@ internal sealed unsafe class WorldPass : IDisposable
     {
         public static int Compare(MeshDraw a, MeshDraw b)
         {
-            var c = a.Gpu.VaoId.CompareTo(b.Gpu.VaoId);
+            // The ground goes last, so the rasteriser skips what things stand on instead of shading it twice; then one
+            // run per program, near to far, for the same reason.
+            var c = a.Ground.CompareTo(b.Ground);
             if (c != 0) return c;
-            c = a.TextureId.CompareTo(b.TextureId);
-            if (c != 0) return c;
-            c = a.Shininess.CompareTo(b.Shininess);
-            if (c != 0) return c;
-            c = a.Rim.CompareTo(b.Rim);
-            return c != 0 ? c : a.Unlit.CompareTo(b.Unlit);
+            c = a.Variant.CompareTo(b.Variant);
+            return c != 0 ? c : a.DistanceSquared.CompareTo(b.DistanceSquared);
         }
-
     }
 }
