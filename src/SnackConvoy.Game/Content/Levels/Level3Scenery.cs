@@ -18,10 +18,10 @@ internal static class Level3Scenery
     private static readonly Color Hay = Color.FromHex("#E8C15A");
     private static readonly string[] Petals = ["#FF4F8B", "#FFD23F", "#FFFFFF", "#B388FF"];
 
-    /// <summary>The duck pond of the pond village: in the field right of the stop, clear of the cottages.</summary>
-    private static readonly Vector3 PondAt = new(33f, 0f, Level3Layout.StopZ + 4f);
+    /// <summary>The duck pond of the pond village: across the road from the green, where a cottage would stand.</summary>
+    private static readonly Vector3 PondAt = new(24f, 0f, Level3Layout.StopZ - 8f);
 
-    private static readonly Vector2 PondSize = new(8f, 6f);
+    private static readonly Vector2 PondSize = new(6.5f, 5f);
 
     private static readonly Dictionary<VillageStyle, Lazy<Mesh>> Villages =
         VillageStyle.All.ToDictionary(style => style, style => new Lazy<Mesh>(() => Village(style, Level3Layout.For(1).End)));
@@ -41,7 +41,7 @@ internal static class Level3Scenery
             foreach (var side in new[] { -1f, 1f })
             {
                 var zz = z + dice.Range(0f, 4f);
-                if (!OnGreen(side, zz))
+                if (!OnGreen(side, zz) && !(style.DuckPond && InPond(new Vector3(side * 19f, 0f, zz), 2.5f)))
                 {
                     Scenery.House(b, new Vector3(side * 19f, 0f, zz), side, dice);
                     gardens.Add((new Vector3(side * 15.6f, 0f, zz), side));
