@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Builds the player downloads under dist/: the desktop game published self-contained (the .NET runtime inside,
-# so players need no SDK) and precompiled with ReadyToRun (a quicker start), one archive per platform:
+# so players need no SDK) and precompiled with ReadyToRun (a quicker start; the desktop project sets it for every
+# self-contained publish), one archive per platform:
 #   snack-convoy-VERSION-linux-x64.tar.gz  the game, a .desktop file, the icon, a one-line install note
 #   snack-convoy-VERSION-win-x64.zip       the game, the icon inside SnackConvoy.exe
 #   snack-convoy-VERSION-osx-*.zip         Snack Convoy.app (Info.plist, the icon, the game in Contents/MacOS)
@@ -49,7 +50,7 @@ for rid in "${rids[@]}"; do
   name="snack-convoy-$version-$rid"
   echo "== $name"
   published="$stage/$rid"
-  dotnet publish "$project" -c Release -r "$rid" --self-contained -p:PublishReadyToRun=true -p:GameIconFile="$stage/SnackConvoy.ico" \
+  dotnet publish "$project" -c Release -r "$rid" --self-contained -p:GameIconFile="$stage/SnackConvoy.ico" \
     -o "$published" -v quiet -nologo
   rm -f "$dist/$name".*
   case "$rid" in

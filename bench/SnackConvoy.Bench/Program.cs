@@ -1,21 +1,15 @@
-using BenchmarkDotNet.Running;
 using SnackConvoy.Bench;
 using SnackConvoy.Bench.Window;
-using SnackConvoy.Desktop.Hosting;
-using GameCommandLine = SnackConvoy.Desktop.Hosting.CommandLine;
 
-// "window" prices the renderer in a real window against bare Raylib drawing the same meshes:
+// "window" prices the game in a real window against bare Raylib:
 //   window --bench-scene N [game options]   our renderer, N meshes, no UI
 //   window --bench-plain N [game options]   the same meshes with plain Raylib calls
+//   window --bench-bare-start               a bare window with one frame, the floor for the game's start
 // Anything else goes to BenchmarkDotNet.
-if (args is ["window", .. var rest])
+// Each road lives in a method of its own, so the bare start loads nothing but Raylib.
+return args switch
 {
-    return GameCommandLine.Invoke(rest, options => Launch.Run(options, options switch
-    {
-        { BenchPlain: { } plain } => PlainBench.For(plain),
-        { BenchScene: { } count } => BenchScene.For(count),
-        _ => throw new GameCommandLine.UsageException("window: give --bench-scene N or --bench-plain N"),
-    }));
-}
-BenchmarkSwitcher.FromAssembly(typeof(HeadlessFrameBenchmark).Assembly).Run(args);
-return 0;
+    ["window", BareStart.Flag] => BareStart.Run(),
+    ["window", .. var rest] => WindowBench.Run(rest),
+    _ => BenchmarkRuns.Run(args),
+};

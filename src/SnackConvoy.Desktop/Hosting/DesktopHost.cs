@@ -16,7 +16,7 @@ using SnackConvoy.Game.Shell;
 namespace SnackConvoy.Desktop.Hosting;
 
 /// <summary>
-/// The game in a window: opens it, builds the runtime with the desktop's device services, and runs the frame
+/// The game in a window: opens it while a worker builds the game (<see cref="GameParts"/>), and runs the frame
 /// loop (input, tick with drawing inside, overlay, screenshots, swap) until the window closes, the frame
 /// count is reached or the script quits.
 /// </summary>
@@ -28,13 +28,17 @@ public sealed class DesktopHost
     private readonly StartScene _start;
     private readonly IReadOnlyList<ScriptAction>? _script;
     private readonly FrameReport _report = new();
-    private readonly WindowIcon _icon = new();
+    private readonly WindowIcon _icon;
+    private SceneRenderer? _renderer;
 
     public DesktopHost(DesktopOptions options, StartScene start, IReadOnlyList<ScriptAction>? script)
     {
         _options = options;
         _start = start;
         _script = script;
+        // Before anything paints: the icon and the game's build both draw their art through the cache.
+        AssetCache.Shared ??= new AssetCache(AssetCache.UserFolder("SnackConvoy"), GameBoot.ContentVersion);
+        _icon = new WindowIcon();
     }
 
     /// <summary>Frames run without vsync or a cap: each frame advances the clock by the fixed step.</summary>
@@ -42,6 +46,8 @@ public sealed class DesktopHost
 
     public int Run()
     {
+        Task<GameParts>? parts;
+        Task<SceneRenderer>? renderer;
         using (var probe = DisplayProbe.Connect(out var problem))
         {
             if (probe is null)
@@ -53,10 +59,16 @@ public sealed class DesktopHost
             if (!Uncapped) flags |= ConfigFlags.VSyncHint;
             Raylib.SetConfigFlags(flags);
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            // Opening the window is mostly the GL driver's set-up: meanwhile one worker builds the game and another
+            // finds the fonts and starts rasterising them.
+            var game = _start.Loop is null;
+            parts = game ? Task.Run(() => GameParts.Build(_options, _start, Shake)) : null;
+            renderer = game ? Task.Run(() => new SceneRenderer()) : null;
             Raylib.InitWindow(_options.Width, _options.Height, Title);
             if (!Raylib.IsWindowReady())
             {
                 Console.Error.WriteLine($"SnackConvoy: cannot open a window on display {Environment.GetEnvironmentVariable("DISPLAY")}");
+                Abandon(parts, renderer);
                 return 1;
             }
         }
@@ -64,74 +76,63 @@ public sealed class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null);
         if (_options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
-        var audio = RaylibAudioBackend.Open();
+        IAudioBackend? audio = null;
         try
         {
-            return _start.Loop is { } loop ? loop(_options, _report) : RunGame(audio);
+            if (parts is null)
+            {
+                audio = RaylibAudioBackend.Open();
+                return _start.Loop!(_options, _report);
+            }
+            // What every scene draws with is made while the worker may still be building.
+            _renderer = renderer!.GetAwaiter().GetResult();
+            var opening = Stopwatch.StartNew();
+            FaultGuard.Run(_renderer, "Open", _renderer.Open);
+            var opened = opening.Elapsed;
+            var built = parts.GetAwaiter().GetResult();
+            audio = built.Audio;
+            return built.Refusal ?? RunGame(built, _renderer, opened);
         }
         finally
         {
+            _renderer?.Dispose();
             (audio as IDisposable)?.Dispose();
+            _icon.Finish();
             Raylib.CloseWindow();
             WriteReport();
         }
     }
 
-    private int RunGame(IAudioBackend audio)
+    private void Shake(float seconds, float strength) => _renderer?.Shake(seconds, strength);
+
+    /// <summary>Without a window nothing the workers made is run: it is closed once they are done, however they ended.</summary>
+    private static void Abandon(Task<GameParts>? parts, Task<SceneRenderer>? renderer)
+    {
+        if (parts is null || renderer is null) return;
+        // WaitAny waits without throwing: a worker that failed left nothing to close.
+        Task.WaitAny(Task.WhenAll(parts, renderer));
+        if (renderer.IsCompletedSuccessfully) renderer.Result.Dispose();
+        if (parts.IsCompletedSuccessfully) (parts.Result.Audio as IDisposable)?.Dispose();
+    }
+
+    private int RunGame(GameParts parts, SceneRenderer renderer, TimeSpan rendererOpened)
     {
         using var popup = new NoticePopup();
-        SceneRenderer? renderer = null;
-        var launcher = new ProcessLauncher();
-        var dataFolder = new DiskDataFolder(_options.DataDir);
-        var notifications = new DesktopNotifications(dataFolder.Root, launcher, timers: UserTimers.Detect(launcher, dataFolder.Root));
-        GameRuntime? runtime = null;
-        var capture = new DesktopScreenCapture(dataFolder, () => runtime?.CurrentPhase ?? FramePhase.Idle);
-        var preferences = new JsonFilePreferences(Path.Combine(dataFolder.Root, "prefs.json"));
-        var services = new DeviceServices
-        {
-            Audio = audio,
-            Preferences = preferences,
-            DataFolder = dataFolder,
-            Resources = new ResourceRegistry(),
-            Vibrator = new DesktopVibrator((seconds, strength) => renderer?.Shake(seconds, strength)),
-            Notifications = notifications,
-            ShareSheet = new DesktopShareSheet(dataFolder.Root, Raylib.SetClipboardText, Raylib.GetClipboardText_, launcher),
-            AppBridge = new DesktopAppBridge(DesktopEntries.Scan(DesktopEntries.ApplicationFolders()), launcher),
-            Analytics = new JsonLinesAnalytics(dataFolder.Root),
-            ScreenCapture = capture,
-            Display = new DesktopDisplaySettings(Uncapped),
-        };
-        runtime = new GameRuntime(services);
-        AssetCache.Shared ??= new AssetCache(AssetCache.UserFolder("SnackConvoy"), GameBoot.ContentVersion);
-        if (preferences.DamageNotice is { } damaged) runtime.Notices.Post(damaged);
-
-        using (renderer = new SceneRenderer())
-        {
-            var timed = new TimedRenderPass(renderer);
-            runtime.Renderer = timed;
-            // A player gets new chances every run; --seed makes a run repeatable.
-            runtime.Random.Reseed(_options.Seed ?? Environment.TickCount);
-            if (_options.LevelKind is { } kind) services.Preferences.SetInt(Game.Shell.LevelKindChoice.PreferenceKey, kind);
-            // The bot plays to a result screen, and a practice yard kept from the settings never shows one.
-            var savedKind = services.Preferences.GetInt(Game.Shell.LevelKindChoice.PreferenceKey, Game.Shell.LevelKindChoice.DefaultKind);
-            if (_options.Autoplay is not null && savedKind == Game.Shell.LevelKindChoice.Yard)
-            {
-                Console.Error.WriteLine("SnackConvoy: --autoplay plays levels to a win or a loss, and the saved level kind is the practice yard; pick a route with --level-kind");
-                return 2;
-            }
-            var build = Stopwatch.StartNew();
-            _start.Open(runtime);
-            if (_options.Level is { } level) Game.Profile.UserProfile.Instance?.JumpToLevel(level);
-            FaultGuard.Run(renderer, "Prepare", () => renderer.Prepare(runtime));
-            _report.SceneBuildMs = build.Elapsed.TotalMilliseconds;
-            var code = Loop(runtime, audio as RaylibAudioBackend, notifications, capture, popup);
-            // Closing by any road (window, frame count, script) gives the game its last word, e.g. to plan reminders.
-            runtime.Quit();
-            var summary = $"{_report.Frames} frames, {_report.AverageMs:0.000} ms a frame on average, {timed.AverageMs:0.000} ms of it in the renderer; {renderer.MeshesDrawn} meshes in the last frame";
-            Log.Debug(summary);
-            if (_options.ReportPath is not null) Console.WriteLine($"SnackConvoy: {summary}");
-            return code;
-        }
+        var runtime = parts.Runtime;
+        // Built on the worker, the runtime is the current one there; from here on it runs on this thread.
+        runtime.MakeCurrent();
+        var timed = new TimedRenderPass(renderer);
+        runtime.Renderer = timed;
+        var prepare = Stopwatch.StartNew();
+        FaultGuard.Run(renderer, "Prepare", () => renderer.Prepare(runtime));
+        _report.SceneBuildMs = (parts.SceneBuild + rendererOpened + prepare.Elapsed).TotalMilliseconds;
+        var code = Loop(runtime, parts.Audio as RaylibAudioBackend, parts.Notifications, parts.Capture, popup);
+        // Closing by any road (window, frame count, script) gives the game its last word, e.g. to plan reminders.
+        runtime.Quit();
+        var summary = $"{_report.Frames} frames, {_report.AverageMs:0.000} ms a frame on average, {timed.AverageMs:0.000} ms of it in the renderer; {renderer.MeshesDrawn} meshes in the last frame";
+        Log.Debug(summary);
+        if (_options.ReportPath is not null) Console.WriteLine($"SnackConvoy: {summary}");
+        return code;
     }
 
     private int Loop(GameRuntime runtime, RaylibAudioBackend? audio, DesktopNotifications notifications,

@@ -26,7 +26,10 @@ public sealed class FrameReport
     public int Frames { get; private set; }
     public double? StartupMs { get; set; }
 
-    /// <summary>From the scene load to its fonts and first textures ready, before the first frame.</summary>
+    /// <summary>
+    /// The work of making the first scene, wherever it ran: building it and painting its first screen's art (on a
+    /// worker, while the window opens), then the renderer's fonts and shader and the first textures' uploads.
+    /// </summary>
     public double? SceneBuildMs { get; set; }
 
     /// <summary>The first frame's work: what is left for it after the scene build.</summary>

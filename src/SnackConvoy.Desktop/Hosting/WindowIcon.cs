@@ -26,4 +26,7 @@ internal sealed class WindowIcon
         fixed (byte* pixels = icon.Pixels)
             Raylib.SetWindowIcon(IconFile.View(icon, pixels));
     }
+
+    /// <summary>Waits for a drawing still under way, so the process never ends halfway through writing its art to the cache.</summary>
+    public void Finish() => (_drawing as IAsyncResult)?.AsyncWaitHandle.WaitOne();
 }

@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace SnackConvoy.Desktop.Rendering;
 
 /// <summary>The renderer's own small textures, painted in code: shadow disc, particle puff, ground speckle.</summary>
-internal sealed unsafe class BuiltInTextures : IDisposable
+internal sealed class BuiltInTextures : IDisposable
 {
     public BuiltInTextures()
     {
@@ -50,14 +50,7 @@ internal sealed unsafe class BuiltInTextures : IDisposable
             pixels[i + 2] = b;
             pixels[i + 3] = (byte)Math.Clamp(a * 255f, 0f, 255f);
         }
-        Texture2D texture;
-        fixed (byte* data = pixels)
-        {
-            var image = new Image { Data = data, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            texture = Raylib.LoadTextureFromImage(image);
-        }
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        var texture = GpuTextureCache.UploadRgba(pixels, w, h, mipmapped: true);
         Raylib.SetTextureWrap(texture, wrap);
         return texture;
     }

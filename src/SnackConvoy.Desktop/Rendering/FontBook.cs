@@ -127,7 +127,7 @@ internal sealed unsafe class FontBook : IDisposable
 
     /// <summary>
     /// One typeface at several atlas sizes. Rasterising the glyphs is most of what fonts cost at start and needs no
-    /// GL, so it runs on workers from the moment the book is made (while the scene builds); each atlas goes to the
+    /// GL, so it runs on workers from the moment the book is made (while the window opens); each atlas goes to the
     /// GPU on the main thread the first time it is wanted. The atlases are the ones raylib's LoadFontEx makes.
     /// </summary>
     internal sealed class Face : IDisposable
@@ -143,9 +143,9 @@ internal sealed unsafe class FontBook : IDisposable
         {
             if (path is null)
             {
-                var builtIn = Raylib.GetFontDefault();
-                _fonts = [builtIn];
-                _sizes = [builtIn.BaseSize];
+                // raylib's own font comes with the window, so it is taken at first use; one atlas serves every size.
+                _fonts = new Font[1];
+                _sizes = [0];
                 return;
             }
             _sizes = AtlasSizes;
@@ -171,8 +171,8 @@ internal sealed unsafe class FontBook : IDisposable
 
         private Font Atlas(int index)
         {
-            if (_fonts[index].Texture.Id != 0 || _baking is null) return _fonts[index];
-            var baked = _baking[index].Result;
+            if (_fonts[index].Texture.Id != 0) return _fonts[index];
+            var baked = _baking?[index].Result;
             _fonts[index] = baked?.Upload() ?? Raylib.GetFontDefault();
             return _fonts[index];
         }
@@ -226,11 +226,17 @@ internal sealed unsafe class FontBook : IDisposable
                 if (glyphs == null) return null;
                 Rectangle* recs = null;
                 var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Face.GlyphPaddingPixels, 0);
+                // Each glyph's image cut from the atlas, as LoadFontEx leaves them.
+                for (var i = 0; i < codepoints.Length; i++)
+                {
+                    Raylib.UnloadImage(glyphs[i].Image);
+                    glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
+                }
                 return new Baked(size, codepoints.Length, glyphs, recs, atlas);
             }
         }
 
-        /// <summary>On the main thread: the atlas to the GPU, each glyph's image cut from it, as LoadFontEx leaves them.</summary>
+        /// <summary>On the main thread: the atlas to the GPU.</summary>
         public Font Upload()
         {
             var font = new Font
@@ -242,11 +248,6 @@ internal sealed unsafe class FontBook : IDisposable
                 Recs = recs,
                 Texture = Raylib.LoadTextureFromImage(atlas),
             };
-            for (var i = 0; i < count; i++)
-            {
-                Raylib.UnloadImage(glyphs[i].Image);
-                glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
-            }
             Raylib.UnloadImage(atlas);
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             return font;

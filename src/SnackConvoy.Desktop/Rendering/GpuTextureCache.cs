@@ -33,35 +33,39 @@ internal sealed unsafe class GpuTextureCache : IDisposable
 
     private static bool Mipmapped(EngineTexture texture) => texture.width >= 32 && texture.height >= 32;
 
-    // The first upload brings its own mip chain: a driver that makes mipmaps on the GPU can stall the frame for
-    // a long while (a software rasteriser waits for its threads), where halving on the CPU costs microseconds.
     private static RlTexture Upload(EngineTexture texture)
     {
+        var gpu = UploadRgba(texture.Pixels, texture.width, texture.height, Mipmapped(texture));
+        Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
+        return gpu;
+    }
+
+    /// <summary>
+    /// A new GPU texture from RGBA8 pixels, smoothed: trilinear with its mip chain when <paramref name="mipmapped"/>,
+    /// bilinear otherwise.
+    /// </summary>
+    /// <remarks>
+    /// The chain is halved on the CPU and uploaded with the texture: a driver that makes mipmaps on the GPU can stall
+    /// for a long while (a software rasteriser waits for its threads), where halving costs microseconds.
+    /// </remarks>
+    public static RlTexture UploadRgba(byte[] rgba, int width, int height, bool mipmapped)
+    {
         RlTexture gpu;
-        var mipmapped = Mipmapped(texture);
         var levels = 1;
-        var chain = mipmapped ? MipChain.Build(texture.Pixels, texture.width, texture.height, out levels) : texture.Pixels;
+        var chain = mipmapped ? MipChain.Build(rgba, width, height, out levels) : rgba;
         fixed (byte* pixels = chain)
         {
             var image = new Image
             {
                 Data = pixels,
-                Width = texture.width,
-                Height = texture.height,
+                Width = width,
+                Height = height,
                 Mipmaps = levels,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             gpu = Raylib.LoadTextureFromImage(image);
         }
-        if (mipmapped)
-        {
-            Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
-        }
-        else
-        {
-            Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
-        }
-        Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
+        Raylib.SetTextureFilter(gpu, mipmapped ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         return gpu;
     }
 

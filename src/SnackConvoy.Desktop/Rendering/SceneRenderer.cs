@@ -8,7 +8,8 @@ namespace SnackConvoy.Desktop.Rendering;
 /// <summary>
 /// Draws a runtime's frame into the window: the 3D world from the main camera, then the immediate-mode
 /// overlay, then the canvases. The host calls <see cref="Render"/> between its BeginDrawing and EndDrawing.
-/// GPU resources are made on first use, so construct it any time after the window exists.
+/// GPU resources are made on first use (or by <see cref="Open"/>) once the window exists; it can be constructed
+/// before, on any thread.
 /// </summary>
 public sealed class SceneRenderer : IRenderPass, IDisposable
 {
@@ -22,7 +23,7 @@ public sealed class SceneRenderer : IRenderPass, IDisposable
     private float _shakeStrength;
     private bool _disposed;
 
-    // The fonts start rasterising on workers at once, so they are done by the time the scene is built.
+    // The fonts start rasterising on workers at once, so they are done by the time the window is open.
     public SceneRenderer()
     {
         _fonts = new FontBook();
@@ -31,12 +32,24 @@ public sealed class SceneRenderer : IRenderPass, IDisposable
     /// <summary>Meshes drawn last frame, ground included.</summary>
     public int MeshesDrawn => _world?.MeshesDrawn ?? 0;
 
-    /// <summary>Loads the fonts and uploads what the loaded scene shows first, as part of building it.</summary>
-    public void Prepare(GameRuntime runtime)
+    /// <summary>Makes what every scene draws with (shader, built-in textures, font atlases); the window must be open.</summary>
+    public void Open()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         EnsureLoaded();
         _fonts!.Ready();
+    }
+
+    /// <summary>
+    /// Paints the art the loaded scene shows first, on the CPU and on any thread, so it can be done while the window
+    /// opens; <see cref="Prepare"/> paints whatever is left.
+    /// </summary>
+    public static void Paint(GameRuntime runtime) => UiPass.Paint(runtime);
+
+    /// <summary>Opens, then uploads what the loaded scene shows first, as part of building it.</summary>
+    public void Prepare(GameRuntime runtime)
+    {
+        Open();
         _ui!.Prepare(runtime);
     }
 

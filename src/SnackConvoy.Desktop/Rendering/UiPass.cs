@@ -31,9 +31,20 @@ internal sealed class UiPass(UiPainter painter)
     /// </summary>
     public void Prepare(GameRuntime runtime)
     {
+        Paint(runtime);
         runtime.Ui.GetDrawOrder(_items);
-        var unpainted = new List<SnackConvoy.Engine.Rendering.Texture2D>();
         foreach (var item in _items)
+            if (item.Graphic is Image { sprite: { } sprite }) painter.Textures.Get(sprite.texture);
+        _items.Clear();
+    }
+
+    /// <summary>Paints the unpainted art of what <paramref name="runtime"/>'s canvases show now, side by side.</summary>
+    public static void Paint(GameRuntime runtime)
+    {
+        var items = new List<UiDrawItem>();
+        runtime.Ui.GetDrawOrder(items);
+        var unpainted = new List<SnackConvoy.Engine.Rendering.Texture2D>();
+        foreach (var item in items)
             if (item.Graphic is Image { sprite.texture: { IsPainted: false } texture }) unpainted.Add(texture);
         Parallel.ForEach(unpainted, static texture =>
         {
@@ -43,12 +54,9 @@ internal sealed class UiPass(UiPainter painter)
             }
             catch (Exception)
             {
-                // A painter that fails here fails again below, on this thread, where the fault is reported once.
+                // A painter that fails here fails again at its upload, on the main thread, where the fault is reported once.
             }
         });
-        foreach (var item in _items)
-            if (item.Graphic is Image { sprite: { } sprite }) painter.Textures.Get(sprite.texture);
-        _items.Clear();
     }
 
     public void Draw(GameRuntime runtime, UiScale scale, float clock)

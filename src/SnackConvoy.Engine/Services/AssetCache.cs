@@ -23,6 +23,7 @@ public sealed class AssetCache
     private const int VersionFolderLength = 16;
 
     private readonly string _version;
+    private string? _folder;
     private bool _pruned;
     private bool _warned;
 
@@ -30,8 +31,6 @@ public sealed class AssetCache
     {
         Root = root;
         _version = version;
-        var versionKey = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(version)));
-        Folder = Path.Combine(root, versionKey[..VersionFolderLength]);
     }
 
     /// <summary>The cache the game's recipes use; null (the headless default) makes everything afresh.</summary>
@@ -41,7 +40,14 @@ public sealed class AssetCache
     public string Root { get; }
 
     /// <summary>This version's files.</summary>
-    public string Folder { get; }
+    /// <remarks>
+    /// Named on first use, by whichever thread paints first: the hash's first call loads the crypto library, which the
+    /// window's thread need not wait for. Two threads naming it at once name it alike.
+    /// </remarks>
+    public string Folder => _folder ??= Path.Combine(Root, VersionKey(_version));
+
+    private static string VersionKey(string version) =>
+        Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(version)))[..VersionFolderLength];
 
     /// <summary>The folder under $XDG_CACHE_HOME, else ~/.cache.</summary>
     public static string UserFolder(string application, Func<string, string?>? environment = null)

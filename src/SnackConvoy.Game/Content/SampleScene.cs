@@ -153,7 +153,7 @@ public static class SampleScene
         Label("SettingCaption", screen, 28, 676, 144, 34, "SETTINGS", 24);
         Button("Button_Store", screen, 1128, 588, 104, 96, GameArt.OrangeButton, start.OnStoreButtonPressed, icon: GameArt.Cart, iconSize: 60);
         Label("StoreCaption", screen, 1108, 676, 144, 34, "STORE", 24);
-        Label("Text_Keys", screen, 240, 580, 800, 34, "Space: start   1 2 3: food   drag: aim   hold: fire   Esc: pause   F11: full screen", 22);
+        Label("Text_Keys", screen, 240, 662, 800, 34, "Space: start   1 2 3: food   drag: aim   hold: fire   Esc: pause   F11: full screen", 22);
         return screen;
     }
 
