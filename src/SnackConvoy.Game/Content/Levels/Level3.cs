@@ -1,12 +1,9 @@
 using System.Numerics;
 using SnackConvoy.Engine;
-using SnackConvoy.Engine.Mathematics;
 using SnackConvoy.Engine.Rendering;
-using SnackConvoy.Game.Content.Art;
 using SnackConvoy.Game.Content.Hud;
 using SnackConvoy.Game.Level.Props;
 using SnackConvoy.Game.Level.Route;
-using P = SnackConvoy.Game.Content.Art.Palette;
 
 namespace SnackConvoy.Game.Content.Levels;
 

@@ -1,6 +1,4 @@
-using System.Numerics;
 using SnackConvoy.Engine;
-using SnackConvoy.Engine.Rendering;
 using SnackConvoy.Game.Content.Hud;
 using SnackConvoy.Game.Level.Props;
 using SnackConvoy.Game.Level.Route;
