@@ -119,6 +119,30 @@ public sealed class LaidOutLevelTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(3, "Village")]
+    [InlineData(4, "Scenery")]
+    public void Levels_of_one_scenery_set_share_its_mesh_and_another_set_builds_its_own(int kind, string piece)
+    {
+        var set = VillageAndNightLayoutTests.SceneryOf(kind).Set;
+        var levels = Enumerable.Range(2, 49).ToArray();
+        var first = levels[0];
+        var same = levels.First(l => l > first && set(l) == set(first));
+        var other = levels.First(l => set(l) != set(first));
+        Mesh MeshAt(int level)
+        {
+            UserProfile.Instance!.JumpToLevel(level);
+            _game.Host.Step(2);
+            return Level.GetComponentsInChildren<MeshFilter>().Single(f => f.gameObject.name == piece).mesh!;
+        }
+
+        LaunchAt(kind, first);
+        var shared = MeshAt(first);
+        Assert.Same(shared, MeshAt(same));
+        Assert.NotSame(shared, MeshAt(other));
+        Assert.Same(shared, MeshAt(first));
+    }
+
     private static float Distance(Transform a, Transform b) => System.Numerics.Vector3.Distance(a.position, b.position);
 
     private static void Feed(IZombie zombie)
