@@ -1,12 +1,9 @@
 using System.Numerics;
 using SnackConvoy.Engine;
-using SnackConvoy.Engine.Mathematics;
 using SnackConvoy.Engine.Rendering;
-using SnackConvoy.Game.Content.Art;
 using SnackConvoy.Game.Content.Hud;
 using SnackConvoy.Game.Level.Props;
 using SnackConvoy.Game.Level.Route;
-using P = SnackConvoy.Game.Content.Art.Palette;
 
 namespace SnackConvoy.Game.Content.Levels;
 
@@ -18,9 +15,8 @@ public static class Level3
 {
     public const string RouteName = "VILLAGE ROAD";
 
-    // The village road is the same at every level; its zombies are what changes.
+    // The village road runs the same at every level; its zombies and its scenery set are what change.
     private static readonly SceneryMeshes Meshes = new(Level3Layout.For(1));
-    private static readonly Lazy<Mesh> Village = new(() => Houses(Level3Layout.For(1).End));
 
     public static GameObject Build(int levelNumber)
     {
@@ -32,7 +28,7 @@ public static class Level3
         var end = layout.End;
         Scenery.Ground(level, Meshes.Grass.Value, new Vector3(220f, 1f, end + 160f), end / 2f);
         Scenery.Piece("Road", level, Vector3.Zero, Meshes.Road.Value, Color.white, shadow: false);
-        Scenery.Piece("Village", level, Vector3.Zero, Village.Value, Color.white, shadow: false);
+        Scenery.Piece("Village", level, Vector3.Zero, Level3Scenery.For(Level3Layout.StyleFor(levelNumber)), Color.white, shadow: false);
 
         var route = RouteBuilder.Build(level, layout);
         var hud = HudLinks.Resolve();
@@ -81,36 +77,5 @@ public static class Level3
             var person = Level2Crowd.Figure(group.transform, "Villager_" + i, Level3Layout.Villagers[i], 100f + dice.Next(-40, 40), i + 2, dice);
             person.AddComponent<Fear_People2>().fear = person.GetComponent<Animator>();
         }
-    }
-
-    /// <summary>Cottages close along both sides of the road with gardens, fences and trees behind, and a green at the stop.</summary>
-    private static Mesh Houses(float end)
-    {
-        var b = new MeshBuilder();
-        var dice = new LayoutDice(Level3Layout.Kind, 31);
-        for (var z = -20f; z < end + 60f; z += 16f)
-        {
-            foreach (var side in new[] { -1f, 1f })
-            {
-                var zz = z + dice.Range(0f, 4f);
-                // The villagers' green stays open on the left of the stop.
-                var onGreen = side < 0f && MathF.Abs(zz - Level3Layout.StopZ + 10f) < 26f;
-                if (!onGreen) Scenery.House(b, new Vector3(side * 19f, 0f, zz), side, dice);
-                Scenery.Tree(b, new Vector3(side * dice.Range(34f, 48f), 0f, zz + 6f), dice.Range(0.9f, 1.5f));
-            }
-        }
-        for (var z = -20f; z < end + 60f; z += 3f)
-            foreach (var side in new[] { -1f, 1f })
-                b.Box(new Vector3(side * 14.5f, 0.4f, z), new Vector3(0.14f, 0.8f, 0.14f), P.Walnut.Color);
-        foreach (var side in new[] { -1f, 1f })
-            b.Box(new Vector3(side * 14.5f, 0.6f, end / 2f + 20f), new Vector3(0.08f, 0.12f, end + 80f), P.Walnut.Color);
-        // The orchard the hunters come out of.
-        for (var i = 0; i < 10; i++)
-            Scenery.Tree(b, new Vector3(-26f - i % 3 * 6f, 0f, Level3Layout.StopZ - 14f - i * 3.5f), 0.8f);
-        // Hay bales on the green.
-        foreach (var dz in new[] { -2f, 4f, 12f })
-            b.Add(MeshShapes.Cylinder(0.9f, 1.2f), new Vector3(-12f, 0.6f, Level3Layout.StopZ - dz), Rotation.Euler(0f, 0f, 90f), Vector3.One,
-                Color.FromHex("#E8C15A"));
-        return b.Build("Village");
     }
 }

@@ -87,7 +87,19 @@ internal static class Level3Layout
             chasers = ZombieSpread.Along(dice, Stretches, count, speed, ByTheRoad);
             time = dice.Pick(DayTime.All);
         }
-        var card = new LevelCard(name, "village road", time, chasers.Length + Hunters.Length + Balloons.Length);
+        var card = new LevelCard(name, StyleFor(level).Place, time, chasers.Length + Hunters.Length + Balloons.Length);
         return new LevelLayout(Vector3.Zero, Waypoints(), TruckSpeed, RotateSpeed: 0f, chasers, RoadWorks: [], Roadside: null, card, level);
+    }
+
+    /// <summary>
+    /// The village's scenery set at a level: the first village at level 1; later, the draw after the name, on dice of
+    /// its own so the chasers stay where they were tuned.
+    /// </summary>
+    public static VillageStyle StyleFor(int level)
+    {
+        if (level <= 1) return VillageStyle.Village;
+        var dice = new LayoutDice(Kind, level);
+        LevelCard.NameFrom(dice);
+        return dice.Pick(VillageStyle.All);
     }
 }

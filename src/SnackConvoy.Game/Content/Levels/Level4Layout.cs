@@ -12,7 +12,6 @@ internal static class Level4Layout
     public const float TruckSpeed = 9f;
     public const float ZombieSpeed = 11f;
     public const float Spacing = 12f;
-    public const float LampSpacing = 24f;
 
     private static Vector3[] Waypoints()
     {
@@ -41,8 +40,20 @@ internal static class Level4Layout
         var zombies = level <= 1
             ? FirstZombies()
             : ZombieSpread.Along(new LayoutDice(Kind, level), Verges, FirstCount + step.ExtraZombies / 2, ZombieSpeed * (1f + (step.Speed - 1f) / 2f), InTheVerge);
-        var card = new LevelCard(LevelCard.NameFrom(new LayoutDice(Kind, level)), "lamp-lit road", DayTime.Dusk, zombies.Length);
+        var card = new LevelCard(LevelCard.NameFrom(new LayoutDice(Kind, level)), StyleFor(level).Place, DayTime.Dusk, zombies.Length);
         return new LevelLayout(Vector3.Zero, Waypoints(), TruckSpeed, RotateSpeed: 0f, zombies, RoadWorks: [], Roadside: null, card, level);
+    }
+
+    /// <summary>
+    /// The night road's scenery set at a level: the first one at level 1; later, the draw after the name, on dice of
+    /// its own so the zombies stay where they were tuned.
+    /// </summary>
+    public static NightRoadStyle StyleFor(int level)
+    {
+        if (level <= 1) return NightRoadStyle.LampLit;
+        var dice = new LayoutDice(Kind, level);
+        LevelCard.NameFrom(dice);
+        return dice.Pick(NightRoadStyle.All);
     }
 
     private const int FirstCount = 14;

@@ -85,6 +85,64 @@ public sealed class LaidOutLevelTests : IDisposable
         Assert.Equal(DayTime.Noon.Look.SunIntensity, Light.MainOf(_game.Runtime)!.intensity);
     }
 
+    /// <summary>Level 1 of the village and the night road, and the first level of each of their other scenery sets.</summary>
+    public static TheoryData<int, int> SceneryLevels()
+    {
+        var data = new TheoryData<int, int>();
+        foreach (var kind in new[] { 3, 4 })
+        {
+            var set = VillageAndNightLayoutTests.SceneryOf(kind).Set;
+            foreach (var level in Enumerable.Range(1, 50).DistinctBy(set)) data.Add(kind, level);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(SceneryLevels))]
+    public void The_scenery_keeps_off_the_road_and_clear_of_every_zombie(int kind, int level)
+    {
+        LaunchAt(kind, level);
+        var standing = Level.GetComponentsInChildren<MeshFilter>()
+            .Where(f => f.gameObject.name is "Village" or "Scenery" or "LampPosts")
+            .SelectMany(f => f.mesh!.vertices.Select(v => f.transform.position + v))
+            .Where(v => v.Y > 0.12f)
+            .ToArray();
+        Assert.NotEmpty(standing);
+        // Lamp heads hang over the road; nothing else stands on it below them.
+        Assert.DoesNotContain(standing, v => MathF.Abs(v.X) < Scenery.RoadWidth / 2f + 0.5f && v.Y < 4f);
+        // The chasers by the road; the village's hunters wait among the orchard's trees on purpose, the balloons float.
+        foreach (var zombie in Level.GetComponentsInChildren<IZombie>().Where(z => z.transform.position.Y < 1f && MathF.Abs(z.transform.position.X) < 20f))
+        {
+            var at = zombie.transform.position;
+            // Its stretch of verge stays open, so nothing stands in its way or hides it.
+            Assert.DoesNotContain(standing, v => v.X * at.X > 0f && MathF.Abs(v.X) is > 9.8f and < 13.2f && MathF.Abs(v.Z - at.Z) < 3f);
+        }
+    }
+
+    [Theory]
+    [InlineData(3, "Village")]
+    [InlineData(4, "Scenery")]
+    public void Levels_of_one_scenery_set_share_its_mesh_and_another_set_builds_its_own(int kind, string piece)
+    {
+        var set = VillageAndNightLayoutTests.SceneryOf(kind).Set;
+        var levels = Enumerable.Range(2, 49).ToArray();
+        var first = levels[0];
+        var same = levels.First(l => l > first && set(l) == set(first));
+        var other = levels.First(l => set(l) != set(first));
+        Mesh MeshAt(int level)
+        {
+            UserProfile.Instance!.JumpToLevel(level);
+            _game.Host.Step(2);
+            return Level.GetComponentsInChildren<MeshFilter>().Single(f => f.gameObject.name == piece).mesh!;
+        }
+
+        LaunchAt(kind, first);
+        var shared = MeshAt(first);
+        Assert.Same(shared, MeshAt(same));
+        Assert.NotSame(shared, MeshAt(other));
+        Assert.Same(shared, MeshAt(first));
+    }
+
     private static float Distance(Transform a, Transform b) => System.Numerics.Vector3.Distance(a.position, b.position);
 
     private static void Feed(IZombie zombie)
