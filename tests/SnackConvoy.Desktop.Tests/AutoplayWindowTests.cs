@@ -36,7 +36,10 @@ public sealed class AutoplayWindowTests : IDisposable
         var reports = Reports();
         Assert.Equal(2, reports.Count(r => r == "mission_completed"));
         Assert.DoesNotContain("mission_failed", reports);
-        Assert.Equal(0, GameProcess.ReadReport(PathOf("report.json")).GetProperty("errors").GetInt32());
+        var report = GameProcess.ReadReport(PathOf("report.json"));
+        Assert.Equal(0, report.GetProperty("errors").GetInt32());
+        // A steady frame of the road, the HUD, the renderer and the host's overlays included, makes no garbage.
+        Assert.Equal(0, report.GetProperty("alloc_bytes_per_frame").GetInt64());
         var picture = PngImage.Load(PathOf("last.png"));
         Assert.True(picture.DistinctColours() > 16);
     }

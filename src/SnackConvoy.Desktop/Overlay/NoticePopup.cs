@@ -39,7 +39,9 @@ public sealed class NoticePopup : IDisposable
         var face = _fonts.For(bold: false);
         var size = FontSize * scale.Scale;
         var lines = Wrap(text, face, size, MaxTextWidth * scale.Scale);
-        var width = lines.Max(line => _fonts.Measure(face, line, size));
+        // A loop, not a lambda: its captures would make a closure at every call, notice or not.
+        var width = 0f;
+        foreach (var line in lines) width = MathF.Max(width, _fonts.Measure(face, line, size));
         var lineHeight = FontBook.LineHeight(size);
         var pad = 16f * scale.Scale;
         // Between the bottom corner buttons, clear of the title, the HUD counters and the start button.

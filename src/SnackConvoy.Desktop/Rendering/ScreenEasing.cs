@@ -66,7 +66,12 @@ internal sealed class ScreenEasing
             list.Add(item);
         }
         foreach (var layer in _drawn.Keys)
-            if (_shownAt.TryAdd(layer, clock)) _leaving.RemoveAll(l => l.Layer == layer);
+        {
+            if (!_shownAt.TryAdd(layer, clock)) continue;
+            // By hand too: a lambda over the loop's layer makes a closure for every layer, every frame.
+            for (var i = _leaving.Count - 1; i >= 0; i--)
+                if (_leaving[i].Layer == layer) _leaving.RemoveAt(i);
+        }
         foreach (var (layer, list) in _drawnBefore)
         {
             if (_drawn.ContainsKey(layer)) continue;
