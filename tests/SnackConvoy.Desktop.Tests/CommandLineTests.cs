@@ -28,8 +28,16 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(0, code);
         Assert.Equal(new DesktopOptions
         {
-            DataDir = Path.Combine(_dir, "data"), Width = 800, Height = 600, Fullscreen = true, FixedDt = 0.016f, Seed = 7, Frames = 5,
-            ScreenshotPath = Path.Combine(_dir, "s.png"), ScriptPath = script, ReportPath = Path.Combine(_dir, "r.json"),
+            DataDir = Path.Combine(_dir, "data"),
+            Width = 800,
+            Height = 600,
+            Fullscreen = true,
+            FixedDt = 0.016f,
+            Seed = 7,
+            Frames = 5,
+            ScreenshotPath = Path.Combine(_dir, "s.png"),
+            ScriptPath = script,
+            ReportPath = Path.Combine(_dir, "r.json"),
         }, o);
     }
 

@@ -237,7 +237,10 @@ public sealed class DeviceServiceTests : IDisposable
             [new DesktopEntry("paint", "Paint", []), new DesktopEntry("mail", "Mail", ["x-scheme-handler/mailto"])], launcher);
         var request = new SendIntentRequest
         {
-            To = ["team@example.org", "b+c@example.org"], Subject = "Bug & idea", Body = "Line 1\nLine 2", PackageId = packageId,
+            To = ["team@example.org", "b+c@example.org"],
+            Subject = "Bug & idea",
+            Body = "Line 1\nLine 2",
+            PackageId = packageId,
         };
         Assert.Equal(sent, bridge.HasMailApp(packageId));
         Assert.Equal(sent, bridge.SendIntent(request));

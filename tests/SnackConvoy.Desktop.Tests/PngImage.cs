@@ -32,13 +32,13 @@ internal sealed class PngImage
     {
         double r = 0, g = 0, b = 0;
         for (var y = y0; y < y0 + height; y++)
-        for (var x = x0; x < x0 + width; x++)
-        {
-            var p = this[x, y];
-            r += p.R;
-            g += p.G;
-            b += p.B;
-        }
+            for (var x = x0; x < x0 + width; x++)
+            {
+                var p = this[x, y];
+                r += p.R;
+                g += p.G;
+                b += p.B;
+            }
         var n = (double)width * height;
         return (r / n, g / n, b / n);
     }
@@ -48,11 +48,11 @@ internal sealed class PngImage
     {
         var seen = new HashSet<int>();
         for (var y = 0; y < Height; y += step)
-        for (var x = 0; x < Width; x += step)
-        {
-            var p = this[x, y];
-            seen.Add(p.R << 16 | p.G << 8 | p.B);
-        }
+            for (var x = 0; x < Width; x += step)
+            {
+                var p = this[x, y];
+                seen.Add(p.R << 16 | p.G << 8 | p.B);
+            }
         return seen.Count;
     }
 
@@ -65,12 +65,12 @@ internal sealed class PngImage
         if (big.Width != small.Width * 2 || big.Height != small.Height * 2) throw new ArgumentException("the big image must be twice the small one");
         double total = 0;
         for (var y = 0; y < small.Height; y++)
-        for (var x = 0; x < small.Width; x++)
-        {
-            var (r, g, b) = big.Mean(2 * x, 2 * y, 2, 2);
-            var p = small[x, y];
-            total += Math.Abs(r - p.R) + Math.Abs(g - p.G) + Math.Abs(b - p.B);
-        }
+            for (var x = 0; x < small.Width; x++)
+            {
+                var (r, g, b) = big.Mean(2 * x, 2 * y, 2, 2);
+                var p = small[x, y];
+                total += Math.Abs(r - p.R) + Math.Abs(g - p.G) + Math.Abs(b - p.B);
+            }
         return total / (3.0 * small.Width * small.Height);
     }
 

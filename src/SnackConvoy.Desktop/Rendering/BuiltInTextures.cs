@@ -41,15 +41,15 @@ internal sealed class BuiltInTextures : IDisposable
     {
         var pixels = new byte[w * h * 4];
         for (var y = 0; y < h; y++)
-        for (var x = 0; x < w; x++)
-        {
-            var (r, g, b, a) = paint(x, y);
-            var i = (y * w + x) * 4;
-            pixels[i] = r;
-            pixels[i + 1] = g;
-            pixels[i + 2] = b;
-            pixels[i + 3] = (byte)Math.Clamp(a * 255f, 0f, 255f);
-        }
+            for (var x = 0; x < w; x++)
+            {
+                var (r, g, b, a) = paint(x, y);
+                var i = (y * w + x) * 4;
+                pixels[i] = r;
+                pixels[i + 1] = g;
+                pixels[i + 2] = b;
+                pixels[i + 3] = (byte)Math.Clamp(a * 255f, 0f, 255f);
+            }
         var texture = GpuTextureCache.UploadRgba(pixels, w, h, mipmapped: true);
         Raylib.SetTextureWrap(texture, wrap);
         return texture;

@@ -107,8 +107,8 @@ internal sealed unsafe class FontBook : IDisposable
     private static string? Pick(List<string> files, string[] names)
     {
         foreach (var name in names)
-        foreach (var file in files)
-            if (string.Equals(Path.GetFileName(file), name, StringComparison.OrdinalIgnoreCase)) return file;
+            foreach (var file in files)
+                if (string.Equals(Path.GetFileName(file), name, StringComparison.OrdinalIgnoreCase)) return file;
         return null;
     }
 

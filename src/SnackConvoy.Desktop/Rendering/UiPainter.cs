@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
-using RlColor = Raylib_cs.Color;
 using EngineTexture = SnackConvoy.Engine.Rendering.Texture2D;
+using RlColor = Raylib_cs.Color;
 
 namespace SnackConvoy.Desktop.Rendering;
 
@@ -110,13 +110,13 @@ internal sealed class UiPainter(GpuTextureCache textures, FontBook fonts)
         Span<float> dy = [dest.Y, dest.Y + t * k, dest.Y + dest.Height - b * k, dest.Y + dest.Height];
         var gpu = Textures.Get(texture);
         for (var j = 0; j < 3; j++)
-        for (var i = 0; i < 3; i++)
-        {
-            var source = new Rectangle(sx[i], sy[j], sx[i + 1] - sx[i], sy[j + 1] - sy[j]);
-            var target = new Rectangle(dx[i], dy[j], dx[i + 1] - dx[i], dy[j + 1] - dy[j]);
-            if (source.Width <= 0f || source.Height <= 0f || target.Width <= 0f || target.Height <= 0f) continue;
-            Raylib.DrawTexturePro(gpu, source, target, Vector2.Zero, 0f, tint);
-        }
+            for (var i = 0; i < 3; i++)
+            {
+                var source = new Rectangle(sx[i], sy[j], sx[i + 1] - sx[i], sy[j + 1] - sy[j]);
+                var target = new Rectangle(dx[i], dy[j], dx[i + 1] - dx[i], dy[j + 1] - dy[j]);
+                if (source.Width <= 0f || source.Height <= 0f || target.Width <= 0f || target.Height <= 0f) continue;
+                Raylib.DrawTexturePro(gpu, source, target, Vector2.Zero, 0f, tint);
+            }
     }
 
     /// <summary>

@@ -2,10 +2,10 @@ using System.Numerics;
 using Raylib_cs;
 using SnackConvoy.Engine;
 using SnackConvoy.Engine.UI;
-using Image = SnackConvoy.Engine.UI.Image;
-using Transform = SnackConvoy.Engine.Transform;
-using RlColor = Raylib_cs.Color;
 using EngineColor = SnackConvoy.Engine.Color;
+using Image = SnackConvoy.Engine.UI.Image;
+using RlColor = Raylib_cs.Color;
+using Transform = SnackConvoy.Engine.Transform;
 
 namespace SnackConvoy.Desktop.Rendering;
 
@@ -137,11 +137,11 @@ internal sealed class UiPass(UiPainter painter)
                 painter.Radial(texture, dest, image.fillAmount, image.fillOrigin, image.fillClockwise, tint);
                 break;
             case ImageType.Filled:
-            {
-                var (source, target) = LinearFill(image, new Rectangle(0, 0, texture.width, texture.height), dest);
-                painter.Texture(texture, source, target, tint);
-                break;
-            }
+                {
+                    var (source, target) = LinearFill(image, new Rectangle(0, 0, texture.width, texture.height), dest);
+                    painter.Texture(texture, source, target, tint);
+                    break;
+                }
             default:
                 painter.Texture(texture, dest, tint);
                 break;

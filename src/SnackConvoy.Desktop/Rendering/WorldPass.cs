@@ -6,10 +6,10 @@ using SnackConvoy.Engine.Mathematics;
 using SnackConvoy.Engine.Rendering;
 using EngineCamera = SnackConvoy.Engine.Rendering.Camera;
 using EngineMesh = SnackConvoy.Engine.Rendering.Mesh;
-using Transform = SnackConvoy.Engine.Transform;
 using RlColor = Raylib_cs.Color;
 using RlMesh = Raylib_cs.Mesh;
 using RlTexture = Raylib_cs.Texture2D;
+using Transform = SnackConvoy.Engine.Transform;
 
 namespace SnackConvoy.Desktop.Rendering;
 

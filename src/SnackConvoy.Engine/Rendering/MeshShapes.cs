@@ -46,22 +46,22 @@ public static class MeshShapes
             var depth = MathF.Abs(Vector3.Dot(n, half));
             var start = b.Count;
             for (var j = 0; j < count; j++)
-            for (var i = 0; i < count; i++)
-            {
-                // Project the flat face point onto the rounded surface around the inner box.
-                var flat = n * depth + u * stopsU[i] + v * stopsV[j];
-                var core = Vector3.Clamp(flat, -inner, inner);
-                var outward = flat - core;
-                var normal = outward.LengthSquared() > 1e-12f ? Vector3.Normalize(outward) : n;
-                b.Add(core + normal * radius, normal,
-                    new Vector2((stopsU[i] + extentU) / (2f * extentU), (stopsV[j] + extentV) / (2f * extentV)));
-            }
+                for (var i = 0; i < count; i++)
+                {
+                    // Project the flat face point onto the rounded surface around the inner box.
+                    var flat = n * depth + u * stopsU[i] + v * stopsV[j];
+                    var core = Vector3.Clamp(flat, -inner, inner);
+                    var outward = flat - core;
+                    var normal = outward.LengthSquared() > 1e-12f ? Vector3.Normalize(outward) : n;
+                    b.Add(core + normal * radius, normal,
+                        new Vector2((stopsU[i] + extentU) / (2f * extentU), (stopsV[j] + extentV) / (2f * extentV)));
+                }
             for (var j = 0; j + 1 < count; j++)
-            for (var i = 0; i + 1 < count; i++)
-            {
-                var p00 = start + j * count + i;
-                b.Quad(p00, p00 + 1, p00 + count, p00 + count + 1);
-            }
+                for (var i = 0; i + 1 < count; i++)
+                {
+                    var p00 = start + j * count + i;
+                    b.Quad(p00, p00 + 1, p00 + count, p00 + count + 1);
+                }
         }
         return b.ToMesh("RoundedBox");
 
@@ -142,18 +142,18 @@ public static class MeshShapes
         cellsZ = Math.Max(1, cellsZ);
         var b = new ShapeLists((cellsX + 1) * (cellsZ + 1), cellsX * cellsZ * 6);
         for (var j = 0; j <= cellsZ; j++)
-        for (var i = 0; i <= cellsX; i++)
-        {
-            var u = (float)i / cellsX;
-            var v = (float)j / cellsZ;
-            b.Add(new Vector3((u - 0.5f) * width, 0f, (v - 0.5f) * depth), Vector3.UnitY, new Vector2(u, v));
-        }
+            for (var i = 0; i <= cellsX; i++)
+            {
+                var u = (float)i / cellsX;
+                var v = (float)j / cellsZ;
+                b.Add(new Vector3((u - 0.5f) * width, 0f, (v - 0.5f) * depth), Vector3.UnitY, new Vector2(u, v));
+            }
         for (var j = 0; j < cellsZ; j++)
-        for (var i = 0; i < cellsX; i++)
-        {
-            var p00 = j * (cellsX + 1) + i;
-            b.Quad(p00, p00 + 1, p00 + cellsX + 1, p00 + cellsX + 2);
-        }
+            for (var i = 0; i < cellsX; i++)
+            {
+                var p00 = j * (cellsX + 1) + i;
+                b.Quad(p00, p00 + 1, p00 + cellsX + 1, p00 + cellsX + 2);
+            }
         return b.ToMesh("Plane");
     }
 
@@ -192,13 +192,13 @@ public static class MeshShapes
             }
         }
         for (var j = 0; j + 1 < profile.Length; j++)
-        for (var i = 0; i < segments; i++)
-        {
-            var a = start + j * ring + i;
-            // Skip the slivers at a pole, where one ring has shrunk to a point.
-            if (profile[j].Radius > 1e-6f) b.Triangle(a, a + 1, a + ring);
-            if (profile[j + 1].Radius > 1e-6f) b.Triangle(a + 1, a + ring + 1, a + ring);
-        }
+            for (var i = 0; i < segments; i++)
+            {
+                var a = start + j * ring + i;
+                // Skip the slivers at a pole, where one ring has shrunk to a point.
+                if (profile[j].Radius > 1e-6f) b.Triangle(a, a + 1, a + ring);
+                if (profile[j + 1].Radius > 1e-6f) b.Triangle(a + 1, a + ring + 1, a + ring);
+            }
     }
 
     private static void Cap(ShapeLists b, float radius, float y, int segments, bool up)

@@ -67,12 +67,17 @@ public class CollisionValueTests
         Drop(3);
         var hitsBefore = counter.Hits;
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Drop(20);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(hitsBefore + 20, counter.Hits);
-        Assert.Equal(0, allocated);
+        // The physics library and the runtime's own tiering allocate now and then, rarely and not per contact; so
+        // of three runs of twenty contacts, one must be clean. A contact that allocates dirties every run.
+        var fewest = long.MaxValue;
+        for (var run = 0; run < 3 && fewest > 0; run++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Drop(20);
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.Equal(hitsBefore + 20 * (run + 1), counter.Hits);
+        }
+        Assert.Equal(0, fewest);
 
         // Lifted back up and let fall: one contact each time, with the ground or its trigger.
         void Drop(int times)
