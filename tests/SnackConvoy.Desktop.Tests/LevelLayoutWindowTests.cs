@@ -1,6 +1,4 @@
 using System.Text.Json;
-using System.Text.RegularExpressions;
-using SnackConvoy.Game.Profile;
 
 namespace SnackConvoy.Desktop.Tests;
 
@@ -41,30 +39,19 @@ public sealed class LevelLayoutWindowTests : IDisposable
         }
     }
 
-    // Levels 1 to 5 and 6 to 10, each five in a row, side by side.
     [Fact, RunsLong]
-    public async Task The_bot_wins_levels_one_to_ten_five_in_a_row_at_a_time()
+    public void The_bot_wins_the_first_ten_levels_in_a_row()
     {
-        var runs = await Task.WhenAll(new[] { 1, 6 }.Select(first => Task.Run(() =>
-        {
-            var data = PathOf($"from-{first}");
-            var result = GameProcess.Run(["--data-dir", data, "--fixed-dt", "0.1", "--width", "320", "--height", "180", "--seed", "7",
-                "--level", $"{first}", "--autoplay", "win", "--levels", "5"]);
-            return (first, data, result);
-        })));
+        var result = GameProcess.Run(["--data-dir", PathOf("data"), "--fixed-dt", "0.1", "--width", "320", "--height", "180", "--seed", "7",
+            "--autoplay", "win", "--levels", "10"]);
+        Assert.True(result.ExitCode == 0, result.ToString());
 
-        DataEncryptor.UseKey(SaveKeySetting.Resolve(Path.GetDirectoryName(GameProcess.Executable)!));
-        foreach (var (first, data, result) in runs)
-        {
-            Assert.True(result.ExitCode == 0, result.ToString());
-            var xml = DataEncryptor.Decrypt(File.ReadAllText(Path.Combine(data, "UserData.xml")));
-            Assert.Equal($"{first + 5}", Regex.Match(xml, "<UserLevel value=\"(\\d+)\"").Groups[1].Value);
-            var events = File.ReadAllLines(Path.Combine(data, "analytics.jsonl")).Select(l => JsonDocument.Parse(l).RootElement.GetProperty("event").GetString()).ToList();
-            Assert.Equal(5, events.Count(e => e == "mission_completed"));
-            Assert.DoesNotContain("mission_failed", events);
-            var log = File.ReadAllText(Path.Combine(data, "logs/game.log"));
-            Assert.All(Enumerable.Range(first, 5), level => Assert.Contains($"autoplay: level {level} won", log));
-        }
+        Assert.Equal(11, _folder.SavedLevel());
+        var events = File.ReadAllLines(PathOf("data/analytics.jsonl")).Select(l => JsonDocument.Parse(l).RootElement.GetProperty("event").GetString()).ToList();
+        Assert.Equal(10, events.Count(e => e == "mission_completed"));
+        Assert.DoesNotContain("mission_failed", events);
+        var log = File.ReadAllText(PathOf("data/logs/game.log"));
+        Assert.All(Enumerable.Range(1, 10), level => Assert.Contains($"autoplay: level {level} won", log));
     }
 
     /// <summary>The share of pixels whose colour differs by more than a little between two pictures of one size.</summary>
