@@ -174,24 +174,29 @@ public static class CommandLine
     }
 
     /// <summary>Parses and runs; usage mistakes become one stderr line and exit code 2.</summary>
+    /// <remarks>
+    /// The console's writers are only made when something is written to them: setting them up costs about ten
+    /// milliseconds, and the window cannot open before the command line is read.
+    /// </remarks>
     public static int Invoke(string[] args, Func<DesktopOptions, int> run, TextWriter? error = null, TextWriter? output = null)
     {
-        error ??= Console.Error;
-        output ??= Console.Out;
         var root = Build(run);
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
         {
-            error.WriteLine($"SnackConvoy: {parsed.Errors[0].Message} (see --help)");
+            (error ?? Console.Error).WriteLine($"SnackConvoy: {parsed.Errors[0].Message} (see --help)");
             return UsageError;
         }
+        var configuration = new InvocationConfiguration { EnableDefaultExceptionHandler = false };
+        if (output is not null) configuration.Output = output;
+        if (error is not null) configuration.Error = error;
         try
         {
-            return parsed.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false, Output = output, Error = error });
+            return parsed.Invoke(configuration);
         }
         catch (UsageException e)
         {
-            error.WriteLine($"SnackConvoy: {e.Message}");
+            (error ?? Console.Error).WriteLine($"SnackConvoy: {e.Message}");
             return UsageError;
         }
     }
