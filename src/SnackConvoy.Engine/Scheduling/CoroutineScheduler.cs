@@ -8,10 +8,13 @@ namespace SnackConvoy.Engine.Scheduling;
 /// </summary>
 internal sealed class CoroutineScheduler(GameRuntime runtime)
 {
+    private const int MinimumRunGrowth = 8;
+
     private readonly List<Coroutine> _running = [];
     private readonly List<Coroutine> _resumeBuffer = [];
     private readonly Stack<SequenceRun> _idleRuns = new();
     private readonly List<SequenceRun> _endedRuns = [];
+    private int _runsMade;
 
     public int Count => _running.Count;
 
@@ -20,8 +23,16 @@ internal sealed class CoroutineScheduler(GameRuntime runtime)
     /// <summary>Starts a run of a pooled sequence, reusing one that has ended.</summary>
     public void Start(Behaviour owner, ISequenceSteps steps)
     {
-        var run = _idleRuns.Count > 0 ? _idleRuns.Pop() : new SequenceRun(owner);
-        Start(run.Prepare(owner, steps));
+        if (_idleRuns.Count == 0) GrowRuns();
+        Start(_idleRuns.Pop().Prepare(owner, steps));
+    }
+
+    // Doubling, as a list grows: while the pool fills up, only a few frames make runs.
+    private void GrowRuns()
+    {
+        var more = Math.Max(MinimumRunGrowth, _runsMade);
+        for (var i = 0; i < more; i++) _idleRuns.Push(new SequenceRun());
+        _runsMade += more;
     }
 
     private Coroutine Start(Coroutine coroutine)

@@ -8,7 +8,8 @@ internal sealed class SequenceRun : IEnumerator
     private ISequenceSteps? _steps;
     private bool _waited;
 
-    public SequenceRun(Behaviour owner) => Coroutine = new Coroutine(owner, this);
+    // The owner comes with each start.
+    public SequenceRun() => Coroutine = new Coroutine(owner: null!, this);
 
     public Coroutine Coroutine { get; }
 
