@@ -72,14 +72,15 @@ public abstract class Behaviour : Component
     // ---- Timed sequences -------------------------------------------------------------------------------
 
     /// <summary>Runs <paramref name="routine"/> up to its first yield now, then on the engine's schedule.</summary>
-    public Coroutine? StartCoroutine(IEnumerator routine)
+    public Coroutine? StartCoroutine(IEnumerator routine) =>
+        CanStartCoroutine() ? gameObject.Runtime.Coroutines.Start(this, routine) : null;
+
+    /// <summary>Sequences run only while their object is on; a start on a switched-off object is logged and dropped.</summary>
+    internal bool CanStartCoroutine()
     {
-        if (!gameObject.activeInHierarchy || IsDestroyed)
-        {
-            Logging.Log.Error($"Coroutine couldn't be started because the game object '{name}' is inactive.");
-            return null;
-        }
-        return gameObject.Runtime.Coroutines.Start(this, routine);
+        if (gameObject.activeInHierarchy && !IsDestroyed) return true;
+        Logging.Log.Error($"Coroutine couldn't be started because the game object '{name}' is inactive.");
+        return false;
     }
 
     public void StopCoroutine(Coroutine? coroutine)

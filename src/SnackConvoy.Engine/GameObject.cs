@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace SnackConvoy.Engine;
@@ -209,11 +210,42 @@ public sealed class GameObject
         Runtime.Tags.Remove(this);
         if (wasActive)
             for (var i = 0; i < _components.Count; i++) _components[i].SyncRunning();
-        foreach (var component in _components.ToArray()) component.MarkDestroyed();
+        // Handlers may change both lists while they are walked, so each walk goes over a copy; the copies are
+        // borrowed, as something is destroyed in most frames of play (every spent food).
+        var (components, componentCount) = Borrow(_components);
+        try
+        {
+            for (var i = 0; i < componentCount; i++) components[i].MarkDestroyed();
+        }
+        finally
+        {
+            GiveBack(components, componentCount);
+        }
         var removed = 1;
-        foreach (var child in transform.Children.ToArray()) removed += child.gameObject.DestroyNow();
+        var (children, childCount) = Borrow(transform.Children);
+        try
+        {
+            for (var i = 0; i < childCount; i++) removed += children[i].gameObject.DestroyNow();
+        }
+        finally
+        {
+            GiveBack(children, childCount);
+        }
         transform.DetachOnDestroy();
         return removed;
+    }
+
+    private static (T[] Items, int Count) Borrow<T>(List<T> list)
+    {
+        var items = ArrayPool<T>.Shared.Rent(list.Count);
+        list.CopyTo(items);
+        return (items, list.Count);
+    }
+
+    private static void GiveBack<T>(T[] items, int count)
+    {
+        Array.Clear(items, 0, count); // a pooled array keeps no destroyed object alive
+        ArrayPool<T>.Shared.Return(items);
     }
 
     // ---- Finding ---------------------------------------------------------------------------------------

@@ -20,13 +20,18 @@ internal sealed class KindRun(string prefix) : IDisposable
 
     public int Errors() => GameProcess.ReadReport(Folder.PathOf("report.json")).GetProperty("errors").GetInt32();
 
+    public long AllocBytesPerFrame() => GameProcess.ReadReport(Folder.PathOf("report.json")).GetProperty("alloc_bytes_per_frame").GetInt64();
+
     /// <summary>Which kind each spawned level number held (a retry spawns the same number again).</summary>
     public Dictionary<int, int> SpawnedKinds() =>
         Regex.Matches(File.ReadAllText(Folder.PathOf("data/logs/game.log")), @"spawned level (\d+), kind (\d+)")
             .GroupBy(m => int.Parse(m.Groups[1].Value))
             .ToDictionary(g => g.Key, g => int.Parse(g.Last().Groups[2].Value));
 
-    /// <summary>Two wins of <paramref name="kind"/> raise the saved level by two, every spawn of that kind.</summary>
+    /// <summary>
+    /// Two wins of <paramref name="kind"/> raise the saved level by two, every spawn of that kind, and a steady frame
+    /// of them makes no garbage.
+    /// </summary>
     public void WinsTwo(string kind)
     {
         var result = Play(WinFrame, "--level-kind", kind, "--autoplay", "win", "--levels", "2");
@@ -34,6 +39,7 @@ internal sealed class KindRun(string prefix) : IDisposable
         Assert.Equal(3, Folder.SavedLevel());
         Assert.All(SpawnedKinds().Values, k => Assert.Equal(int.Parse(kind), k));
         Assert.Equal(0, Errors());
+        Assert.Equal(0, AllocBytesPerFrame());
     }
 
     /// <summary>A loss of <paramref name="kind"/> keeps the saved level.</summary>

@@ -46,7 +46,10 @@ public sealed class TownWindowTests : IDisposable
             Assert.DoesNotContain("mission_failed", reports);
             // The won level's successor is a town level too.
             Assert.Contains($"spawned level {level + 1}, kind 2", GameLog(folder));
-            Assert.Equal(0, GameProcess.ReadReport(folder.PathOf("report.json")).GetProperty("errors").GetInt32());
+            var report = GameProcess.ReadReport(folder.PathOf("report.json"));
+            Assert.Equal(0, report.GetProperty("errors").GetInt32());
+            // A steady frame of the town makes no garbage, though it starts its timed sequences anew every frame.
+            Assert.Equal(0, report.GetProperty("alloc_bytes_per_frame").GetInt64());
         }
     }
 

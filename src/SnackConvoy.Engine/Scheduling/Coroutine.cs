@@ -11,7 +11,7 @@ public sealed class Coroutine
         Routine = routine;
     }
 
-    internal Behaviour Owner { get; }
+    internal Behaviour Owner { get; set; }
     internal IEnumerator Routine { get; }
     internal WaitKind Wait { get; set; }
     internal double ResumeAt { get; set; }

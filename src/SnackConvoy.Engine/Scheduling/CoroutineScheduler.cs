@@ -8,14 +8,36 @@ namespace SnackConvoy.Engine.Scheduling;
 /// </summary>
 internal sealed class CoroutineScheduler(GameRuntime runtime)
 {
+    private const int MinimumRunGrowth = 8;
+
     private readonly List<Coroutine> _running = [];
     private readonly List<Coroutine> _resumeBuffer = [];
+    private readonly Stack<SequenceRun> _idleRuns = new();
+    private readonly List<SequenceRun> _endedRuns = [];
+    private int _runsMade;
 
     public int Count => _running.Count;
 
-    public Coroutine Start(Behaviour owner, IEnumerator routine)
+    public Coroutine Start(Behaviour owner, IEnumerator routine) => Start(new Coroutine(owner, routine));
+
+    /// <summary>Starts a run of a pooled sequence, reusing one that has ended.</summary>
+    public void Start(Behaviour owner, ISequenceSteps steps)
     {
-        var coroutine = new Coroutine(owner, routine);
+        if (_idleRuns.Count == 0) GrowRuns();
+        Start(_idleRuns.Pop().Prepare(owner, steps));
+    }
+
+    // Doubling, as a list grows: while the pool fills up, only a few frames make runs.
+    private void GrowRuns()
+    {
+        var more = Math.Max(MinimumRunGrowth, _runsMade);
+        for (var i = 0; i < more; i++) _idleRuns.Push(new SequenceRun());
+        _runsMade += more;
+    }
+
+    private Coroutine Start(Coroutine coroutine)
+    {
+        coroutine.IsDone = false;
         _running.Add(coroutine);
         Step(coroutine);
         return coroutine;
@@ -24,8 +46,8 @@ internal sealed class CoroutineScheduler(GameRuntime runtime)
     public void Stop(Coroutine coroutine)
     {
         if (coroutine.IsDone) return;
-        coroutine.IsDone = true;
         _running.Remove(coroutine);
+        End(coroutine);
     }
 
     public void StopAll(Behaviour owner)
@@ -34,9 +56,18 @@ internal sealed class CoroutineScheduler(GameRuntime runtime)
         {
             var coroutine = _running[i];
             if (coroutine.Owner != owner) continue;
-            coroutine.IsDone = true;
             _running.RemoveAt(i);
+            End(coroutine);
         }
+    }
+
+    private void End(Coroutine coroutine)
+    {
+        coroutine.IsDone = true;
+        if (coroutine.Routine is not SequenceRun run) return;
+        run.Clear();
+        // Not reused before the next pass: it may still be in this pass's list of due sequences, or mid-step.
+        _endedRuns.Add(run);
     }
 
     /// <summary>Resumes next-frame and elapsed timed waits; called after the frame's updates.</summary>
@@ -49,6 +80,8 @@ internal sealed class CoroutineScheduler(GameRuntime runtime)
     {
         var frame = runtime.Clock.frameCount;
         var now = runtime.Clock.TimeExact;
+        foreach (var run in _endedRuns) _idleRuns.Push(run);
+        _endedRuns.Clear();
         _resumeBuffer.Clear();
         foreach (var coroutine in _running)
             if (IsDue(coroutine, endOfFrame, frame, now)) _resumeBuffer.Add(coroutine);

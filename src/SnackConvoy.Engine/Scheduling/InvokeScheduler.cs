@@ -31,7 +31,12 @@ internal sealed class InvokeScheduler(GameRuntime runtime)
     public void Cancel(Behaviour owner, string methodName) =>
         _pending.RemoveAll(call => call.Owner == owner && call.MethodName == methodName);
 
-    public void CancelAll(Behaviour owner) => _pending.RemoveAll(call => call.Owner == owner);
+    // Every destroyed behaviour comes here: a loop, not a predicate that would capture the owner each time.
+    public void CancelAll(Behaviour owner)
+    {
+        for (var i = _pending.Count - 1; i >= 0; i--)
+            if (_pending[i].Owner == owner) _pending.RemoveAt(i);
+    }
 
     public bool IsInvoking(Behaviour owner, string? methodName) =>
         _pending.Exists(call => call.Owner == owner && (methodName is null || call.MethodName == methodName));

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace SnackConvoy.Engine.UI;
 
 public enum TextAnchor
@@ -30,6 +32,17 @@ public sealed class Text : Graphic
     {
         get => _text;
         set => _text = value ?? "";
+    }
+
+    /// <summary>
+    /// Shows <paramref name="value"/> in decimal. A label that already reads so keeps its string, so a counter set
+    /// every frame makes a new one only when its number changes.
+    /// </summary>
+    public void ShowNumber(int value)
+    {
+        Span<char> digits = stackalloc char[11];
+        value.TryFormat(digits, out var length, provider: CultureInfo.InvariantCulture);
+        if (!_text.AsSpan().SequenceEqual(digits[..length])) _text = new string(digits[..length]);
     }
 
     public int fontSize { get; set; } = 14;

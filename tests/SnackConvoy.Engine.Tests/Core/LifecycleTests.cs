@@ -161,6 +161,36 @@ public class LifecycleTests
     }
 
     /// <summary>Counts its switches off and on, without keeping anything that grows.</summary>
+    [Fact]
+    public void Destroying_objects_with_children_allocates_nothing_once_warm()
+    {
+        var children = new List<GameObject>();
+        var objects = Enumerable.Range(0, 11).Select(_ =>
+        {
+            var parent = new GameObject("p");
+            parent.AddComponent<SwitchCounter>();
+            var child = new GameObject("c");
+            child.AddComponent<SwitchCounter>();
+            child.transform.SetParent(parent.transform);
+            children.Add(child);
+            return parent;
+        }).ToList();
+        _host.Step();
+        GameObject.Destroy(objects[0]);
+        _host.Step();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 1; i < objects.Count; i++)
+        {
+            GameObject.Destroy(objects[i]);
+            _host.Step();
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.All(objects.Concat(children), obj => Assert.False(obj.IsAlive()));
+    }
+
     private sealed class SwitchCounter : Behaviour
     {
         public int Switches;

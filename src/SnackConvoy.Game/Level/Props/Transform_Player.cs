@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using SnackConvoy.Engine;
 using SnackConvoy.Engine.Mathematics;
@@ -34,6 +33,7 @@ public sealed class Transform_Player : Behaviour
     public float speed = 10f;
     private Vector3 refPos = Vector3.Zero;
     public bool canMove = false;
+    private static readonly PooledSequence<Transform_Player> Release = new(ReleaseSeconds, then: static rig => rig.canMove = true);
 
     protected override void Awake() => instance = this;
 
@@ -47,7 +47,7 @@ public sealed class Transform_Player : Behaviour
             zoom = Rotation.Euler(OpeningAngles);
             CameraGlide.Toward(transform, move, zoom, ref refPos, movementTime, speed);
             // One a frame; each only sets the flag, so it turns true three seconds after the glide began.
-            StartCoroutine(Release());
+            Release.Start(this);
         }
         else if (vehicle.isMove)
         {
@@ -59,12 +59,6 @@ public sealed class Transform_Player : Behaviour
             zoomoutAngle = Rotation.Euler(ZoomOutAngles);
             CameraGlide.Toward(transform, zoomOut, zoomoutAngle, ref refPos, movementTime, speed);
         }
-    }
-
-    private IEnumerator Release()
-    {
-        yield return new WaitForSeconds(ReleaseSeconds);
-        canMove = true;
     }
 
     /// <summary>The follow shot: at the offset from the target, looking back along its heading, tipped down.</summary>

@@ -1,4 +1,3 @@
-using System.Globalization;
 using SnackConvoy.Engine;
 using SnackConvoy.Engine.Physics;
 using SnackConvoy.Engine.UI;
@@ -49,7 +48,7 @@ public sealed class Mover : Behaviour, IVehicle
         if (LevelRun.IsReplaced(this)) return;
         if (PlayGate.IsOpen) Drive();
         Enemy = GameObject.CountWithTag(Tags.Enemy);
-        text!.text = Enemy.ToString(CultureInfo.InvariantCulture);
+        text!.ShowNumber(Enemy);
         if (current >= RouteLength && Enemy == 0) RouteWin.Declare(this);
     }
 

@@ -1,5 +1,3 @@
-using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using SnackConvoy.Engine;
 using SnackConvoy.Engine.Logging;
@@ -58,6 +56,13 @@ public sealed class Mover_Level2 : Behaviour, IVehicle
     public GameObject? confetti1;
     private Vector3 Pos;
 
+    // Each is started every frame its step runs, so every start reuses a run that has ended instead of a new iterator.
+    public static readonly PooledSequence<Mover_Level2> StartDelay = new(StartSeconds, then: static vehicle => vehicle.isStart = true);
+    public static readonly PooledSequence<Mover_Level2> camTurn = new(CameraTurnSeconds, then: static vehicle => vehicle.canTurn = true);
+    public static readonly PooledSequence<Mover_Level2> WaypointStop = new(PeopleStopSeconds,
+        then: static vehicle => vehicle.isStop = false, atStart: static vehicle => vehicle.isStop = true);
+    public static readonly PooledSequence<Mover_Level2> LevelComplate = new(CompleteScreenSeconds, then: static vehicle => vehicle.ShowCompleteScreen());
+
     public IReadOnlyList<Transform> CatchingPoints => zombieWayPoints;
     public IReadOnlyList<Transform> PeoplePoints => peopleWayPoint;
 
@@ -89,11 +94,11 @@ public sealed class Mover_Level2 : Behaviour, IVehicle
         if (current == StopWaypoint)
         {
             isStop = true;
-            StartCoroutine(WaypointStop());
+            WaypointStop.Start(this);
         }
 
         Enemy = GameObject.CountWithTag(Tags.Enemy);
-        text!.text = Enemy.ToString(CultureInfo.InvariantCulture);
+        text!.ShowNumber(Enemy);
         if (current >= WinWaypoint && Enemy == 0) Win();
 
         peopleEnemy = GameObject.CountWithTag(Tags.EnemyPeople);
@@ -103,7 +108,7 @@ public sealed class Mover_Level2 : Behaviour, IVehicle
     private void Stages()
     {
         ZombieText!.SetActive(true);
-        StartCoroutine(StartDelay());
+        StartDelay.Start(this);
         // A level of this kind always has its rig; without one the vehicle never leaves the intro.
         var canMove = Transform_Player.instance.IsAlive() && Transform_Player.instance.canMove;
         if (!canMove && isStart) Intro();
@@ -117,7 +122,7 @@ public sealed class Mover_Level2 : Behaviour, IVehicle
         transform.rotation = Rotation.Slerp(transform.rotation, turn, t);
         Pos = IntroPosition;
         transform.position = VectorMath.Slerp(transform.position, Pos, t);
-        StartCoroutine(camTurn());
+        camTurn.Start(this);
     }
 
     private void Drive()
@@ -137,33 +142,13 @@ public sealed class Mover_Level2 : Behaviour, IVehicle
         isMove = false;
         iszoomOut = true;
         canTurn = false;
-        StartCoroutine(LevelComplate());
+        LevelComplate.Start(this);
     }
 
-    public IEnumerator StartDelay()
+    private void ShowCompleteScreen()
     {
-        yield return new WaitForSeconds(StartSeconds);
-        isStart = true;
-    }
-
-    public IEnumerator camTurn()
-    {
-        yield return new WaitForSeconds(CameraTurnSeconds);
-        canTurn = true;
-    }
-
-    public IEnumerator WaypointStop()
-    {
-        isStop = true;
-        yield return new WaitForSeconds(PeopleStopSeconds);
-        isStop = false;
-    }
-
-    public IEnumerator LevelComplate()
-    {
-        yield return new WaitForSeconds(CompleteScreenSeconds);
         // The frame that replaces this level still runs its sequences; the new run's screens are not ours.
-        if (LevelRun.IsReplaced(this)) yield break;
+        if (LevelRun.IsReplaced(this)) return;
         var screens = ScreenContainer.Instance!;
         screens.LevelCompleteScreen!.SetActive(true);
         screens.GamePlayScreen!.SetActive(false);

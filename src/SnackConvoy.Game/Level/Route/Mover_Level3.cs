@@ -1,5 +1,3 @@
-using System.Collections;
-using System.Globalization;
 using SnackConvoy.Engine;
 using SnackConvoy.Engine.Physics;
 using SnackConvoy.Engine.Scheduling;
@@ -41,6 +39,9 @@ public sealed class Mover_Level3 : Behaviour, IVehicle
     public GameObject? ZombieText;
     public Text? text;
 
+    // Started every frame at the stop, so every start reuses a run that has ended instead of a new iterator.
+    public static readonly PooledSequence<Mover_Level3> WaypointStop = new(PeopleStopSeconds, then: static vehicle => vehicle.isStop = false);
+
     public IReadOnlyList<Transform> CatchingPoints => zombieWayPoints;
     public IReadOnlyList<Transform> PeoplePoints => peopleWayPoint;
 
@@ -70,11 +71,11 @@ public sealed class Mover_Level3 : Behaviour, IVehicle
         if (current == StopWaypoint)
         {
             isStop = true;
-            StartCoroutine(WaypointStop());
+            WaypointStop.Start(this);
         }
 
         Enemy = GameObject.CountWithTag(Tags.Enemy);
-        text!.text = Enemy.ToString(CultureInfo.InvariantCulture);
+        text!.ShowNumber(Enemy);
         if (current >= WinWaypoint && Enemy == 0) RouteWin.Declare(this);
 
         peopleEnemy = GameObject.CountWithTag(Tags.EnemyPeople);
@@ -89,12 +90,6 @@ public sealed class Mover_Level3 : Behaviour, IVehicle
     }
 
     public void HideZombieCounter() => RouteHud.Hide(image1!, image2!, image3!, ZombieText!);
-
-    public IEnumerator WaypointStop()
-    {
-        yield return new WaitForSeconds(PeopleStopSeconds);
-        isStop = false;
-    }
 
     protected override void OnTriggerEnter(Collider other)
     {

@@ -1,4 +1,3 @@
-using System.Globalization;
 using SnackConvoy.Engine;
 using SnackConvoy.Engine.Physics;
 using SnackConvoy.Engine.UI;
@@ -48,7 +47,7 @@ public sealed class Mover_Level4 : Behaviour, IVehicle
         if (LevelRun.IsReplaced(this)) return;
         if (PlayGate.IsOpen) Drive();
         Enemy = GameObject.CountWithTag(Tags.Enemy);
-        text!.text = Enemy.ToString(CultureInfo.InvariantCulture);
+        text!.ShowNumber(Enemy);
         if (current >= RouteLength && Enemy == 0) RouteWin.Declare(this);
     }
 

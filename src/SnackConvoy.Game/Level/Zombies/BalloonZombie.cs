@@ -40,6 +40,10 @@ public sealed class BalloonZombie : Behaviour, IZombie
 
     private bool hasBlasted;
 
+    // Started every frame of the drift, so every start reuses a run that has ended instead of a new iterator.
+    public static readonly PooledSequence<BalloonZombie> Balloon = new(BalloonSeconds,
+        then: static zombie => zombie.LetGoOfTheBalloons(), atStart: static zombie => zombie.animator!.SetInteger("Run", 0));
+
     /// <summary>True from the frame the blast step ran.</summary>
     public bool HasBlasted => hasBlasted;
 
@@ -65,7 +69,7 @@ public sealed class BalloonZombie : Behaviour, IZombie
         {
             FollowTruck();
             // One a frame: while any is younger than four seconds the last word each frame is "drifting".
-            StartCoroutine(Balloon(BalloonSeconds));
+            Balloon.Start(this);
         }
         else
         {
@@ -122,15 +126,14 @@ public sealed class BalloonZombie : Behaviour, IZombie
         StartCoroutine(destroy(RemoveAfterBlastSeconds));
     }
 
-    // The arguments are kept for the callers' shape; the waits are fixed.
-    public IEnumerator Balloon(float seconds)
+    private void LetGoOfTheBalloons()
     {
-        animator!.SetInteger("Run", 0);
-        yield return new WaitForSeconds(BalloonSeconds);
         balloon1!.SetActive(false);
         balloon2!.SetActive(false);
-        animator.SetInteger("Run", 1);
+        animator!.SetInteger("Run", 1);
     }
+
+    // The arguments are kept for the callers' shape; the waits are fixed.
 
     public IEnumerator killPeople(float seconds)
     {
