@@ -15,6 +15,10 @@ internal sealed unsafe class FontBook : IDisposable
 {
     private static readonly int[] AtlasSizes = [24, 48, 96];
 
+    // Room around each glyph in its atlas, in atlas pixels: the one-pass outline reaches this far, so it covers the
+    // game's outlines at the sizes each atlas serves (wider ones are stamped).
+    private static readonly int[] AtlasPaddings = [8, 14, 18];
+
     private static readonly string[] BoldNames =
         ["DejaVuSans-Bold.ttf", "LiberationSans-Bold.ttf", "NotoSans-Bold.ttf", "FreeSansBold.ttf", "OpenSans-Bold.ttf", "Ubuntu-B.ttf",
          "Arial Bold.ttf", "arialbd.ttf", "segoeuib.ttf"];
@@ -132,8 +136,6 @@ internal sealed unsafe class FontBook : IDisposable
     /// </summary>
     internal sealed class Face : IDisposable
     {
-        public const int GlyphPaddingPixels = 4;
-
         private readonly int[] _sizes;
         private readonly Font[] _fonts;
         private readonly Task<Baked?>[]? _baking;
@@ -152,7 +154,8 @@ internal sealed unsafe class FontBook : IDisposable
             _fonts = new Font[AtlasSizes.Length];
             var data = Task.Run(() => File.ReadAllBytes(path));
             var codepoints = Codepoints();
-            _baking = [.. AtlasSizes.Select(size => data.ContinueWith(file => Baked.Make(file.Result, size, codepoints), TaskScheduler.Default))];
+            _baking = [.. AtlasSizes.Select((size, i) =>
+                data.ContinueWith(file => Baked.Make(file.Result, size, AtlasPaddings[i], codepoints), TaskScheduler.Default))];
         }
 
         /// <summary>The smallest atlas at least nearly as big as the text, so glyphs are only ever scaled down a little.</summary>
@@ -215,9 +218,9 @@ internal sealed unsafe class FontBook : IDisposable
     }
 
     /// <summary>Glyphs and their atlas image rasterised off the main thread, not yet on the GPU.</summary>
-    private sealed class Baked(int size, int count, GlyphInfo* glyphs, Rectangle* recs, Image atlas)
+    private sealed class Baked(int size, int padding, int count, GlyphInfo* glyphs, Rectangle* recs, Image atlas)
     {
-        public static Baked? Make(byte[] file, int size, int[] codepoints)
+        public static Baked? Make(byte[] file, int size, int padding, int[] codepoints)
         {
             fixed (byte* data = file)
             fixed (int* points = codepoints)
@@ -225,14 +228,14 @@ internal sealed unsafe class FontBook : IDisposable
                 var glyphs = Raylib.LoadFontData(data, file.Length, size, points, codepoints.Length, FontType.Default);
                 if (glyphs == null) return null;
                 Rectangle* recs = null;
-                var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Face.GlyphPaddingPixels, 0);
+                var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, padding, 0);
                 // Each glyph's image cut from the atlas, as LoadFontEx leaves them.
                 for (var i = 0; i < codepoints.Length; i++)
                 {
                     Raylib.UnloadImage(glyphs[i].Image);
                     glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
                 }
-                return new Baked(size, codepoints.Length, glyphs, recs, atlas);
+                return new Baked(size, padding, codepoints.Length, glyphs, recs, atlas);
             }
         }
 
@@ -243,7 +246,7 @@ internal sealed unsafe class FontBook : IDisposable
             {
                 BaseSize = size,
                 GlyphCount = count,
-                GlyphPadding = Face.GlyphPaddingPixels,
+                GlyphPadding = padding,
                 Glyphs = glyphs,
                 Recs = recs,
                 Texture = Raylib.LoadTextureFromImage(atlas),

@@ -18,6 +18,7 @@ public sealed class SceneRenderer : IRenderPass, IDisposable
     private OverlayPass? _overlay;
     private UiPass? _ui;
     private FontBook? _fonts;
+    private TextOutlineShader? _outlines;
     private float _shakeLeft;
     private float _shakeTotal;
     private float _shakeStrength;
@@ -102,7 +103,8 @@ public sealed class SceneRenderer : IRenderPass, IDisposable
         _textures = new GpuTextureCache();
         _fonts ??= new FontBook();
         _world = new WorldPass(_textures);
-        var painter = new UiPainter(_textures, _fonts);
+        _outlines = new TextOutlineShader();
+        var painter = new UiPainter(_textures, _fonts, _outlines);
         _overlay = new OverlayPass(painter);
         _ui = new UiPass(painter);
     }
@@ -112,6 +114,7 @@ public sealed class SceneRenderer : IRenderPass, IDisposable
         if (_disposed) return;
         _disposed = true;
         _world?.Dispose();
+        _outlines?.Dispose();
         _fonts?.Dispose();
         _textures?.Dispose();
     }

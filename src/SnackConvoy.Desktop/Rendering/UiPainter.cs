@@ -10,7 +10,7 @@ namespace SnackConvoy.Desktop.Rendering;
 /// (soft drop shadow, darker rim, glossy top, deeper bottom lip), textures whole, nine-sliced or partly
 /// filled, and outlined text.
 /// </summary>
-internal sealed class UiPainter(GpuTextureCache textures, FontBook fonts)
+internal sealed class UiPainter(GpuTextureCache textures, FontBook fonts, TextOutlineShader outlines)
 {
     public GpuTextureCache Textures { get; } = textures;
     public FontBook Fonts { get; } = fonts;
@@ -172,20 +172,27 @@ internal sealed class UiPainter(GpuTextureCache textures, FontBook fonts)
 
     /// <summary>
     /// One line of text; with an outline colour, it is first drawn around in that colour
-    /// (<paramref name="outlineWidth"/> pixels) so it reads over anything.
+    /// (<paramref name="outlineWidth"/> pixels, deeper below) so it reads over anything.
     /// </summary>
     public void TextLine(FontBook.Face face, ReadOnlySpan<char> text, Vector2 position, float size, RlColor color,
         RlColor outline, float outlineWidth, Vector2 outlineOffset)
     {
-        if (outline.A > 0 && outlineWidth > 0f)
-        {
-            var o = outlineWidth;
-            var d = o * 0.7071f;
-            Span<Vector2> around = [new(o, 0), new(-o, 0), new(0, o), new(0, -o), new(d, d), new(-d, d), new(d, -d), new(-d, -d)];
-            foreach (var offset in around) Fonts.Draw(face, text, position + offset + outlineOffset, size, outline);
-            // A thicker drop below gives the chunky sticker look.
-            Fonts.Draw(face, text, position + new Vector2(0, o * 1.6f) + outlineOffset, size, outline);
-        }
+        if (outline.A > 0 && outlineWidth > 0f) Outline(face, text, position + outlineOffset, size, outline, outlineWidth);
         Fonts.Draw(face, text, position, size, color);
+    }
+
+    private void Outline(FontBook.Face face, ReadOnlySpan<char> text, Vector2 position, float size, RlColor color, float width)
+    {
+        if (outlines.TryBegin(face.Pick(size), size, width))
+        {
+            Fonts.Draw(face, text, position, size, color);
+            TextOutlineShader.End();
+            return;
+        }
+        // Too wide for the atlas padding: the glyphs stamped around one by one, a thicker drop below for the chunky sticker look.
+        var d = width * 0.7071f;
+        Span<Vector2> around = [new(width, 0), new(-width, 0), new(0, width), new(0, -width), new(d, d), new(-d, d), new(d, -d), new(-d, -d),
+            new(0, width * TextOutlineShader.DropRadii)];
+        foreach (var offset in around) Fonts.Draw(face, text, position + offset, size, color);
     }
 }
