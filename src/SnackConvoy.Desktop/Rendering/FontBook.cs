@@ -50,11 +50,16 @@ internal sealed unsafe class FontBook : IDisposable
 
     public Face For(bool bold) => bold ? _bold : _regular;
 
-    /// <summary>Draws one line; <paramref name="text"/> is drawn as given (no wrapping).</summary>
-    public void Draw(Face face, ReadOnlySpan<char> text, Vector2 position, float size, Raylib_cs.Color color)
+    /// <summary>
+    /// Draws one line; <paramref name="text"/> is drawn as given (no wrapping). Each glyph's quad reaches
+    /// <paramref name="reach"/> atlas pixels past the glyph (at most the atlas padding): a texel for filtering is all a
+    /// plain fill needs, and every pixel of a quad is paid for.
+    /// </summary>
+    public void Draw(Face face, ReadOnlySpan<char> text, Vector2 position, float size, Raylib_cs.Color color, int reach = 1)
     {
         if (text.IsEmpty || color.A == 0) return;
         var font = face.Pick(size);
+        font.GlyphPadding = Math.Min(font.GlyphPadding, reach);
         var needed = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
         if (_utf8.Length < needed) _utf8 = new byte[Math.Max(needed, _utf8.Length * 2)];
         var length = Encoding.UTF8.GetBytes(text, _utf8);

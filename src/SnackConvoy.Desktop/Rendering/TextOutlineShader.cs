@@ -59,14 +59,17 @@ internal sealed class TextOutlineShader : IDisposable
 
     /// <summary>
     /// Starts drawing <paramref name="font"/>'s glyphs at <paramref name="size"/> as their outline of
-    /// <paramref name="width"/> pixels; false when the outline reaches past the atlas padding (or the font has none),
-    /// and the caller stamps it instead.
+    /// <paramref name="width"/> pixels, their quads reaching <paramref name="reach"/> atlas pixels past each glyph; false
+    /// when the outline reaches past the atlas padding (or the font has none), and the caller stamps it instead.
     /// </summary>
-    public bool TryBegin(Font font, float size, float width)
+    public bool TryBegin(Font font, float size, float width, out int reach)
     {
+        reach = 0;
         if (!_usable || font.GlyphPadding <= 0 || size <= 0f) return false;
         var radius = width * font.BaseSize / size;
         if (radius * DropRadii > font.GlyphPadding - 1) return false;
+        // The drop's far edge, and a texel more for filtering.
+        reach = Math.Min(font.GlyphPadding, (int)MathF.Ceiling(radius * DropRadii) + 1);
         var ring = new Vector2(radius / font.Texture.Width, radius / font.Texture.Height);
         Raylib.BeginShaderMode(_shader);
         if (ring != _lastRing)

@@ -183,9 +183,9 @@ internal sealed class UiPainter(GpuTextureCache textures, FontBook fonts, TextOu
 
     private void Outline(FontBook.Face face, ReadOnlySpan<char> text, Vector2 position, float size, RlColor color, float width)
     {
-        if (outlines.TryBegin(face.Pick(size), size, width))
+        if (outlines.TryBegin(face.Pick(size), size, width, out var reach))
         {
-            Fonts.Draw(face, text, position, size, color);
+            Fonts.Draw(face, text, position, size, color, reach);
             TextOutlineShader.End();
             return;
         }
