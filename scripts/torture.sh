@@ -161,12 +161,16 @@ soak_run() { # win|lose
   first=$(awk -v n="$settled" 'NF == 2 && $1 >= n { print $2; exit }' "$samples")
   last=$(tail -n 3 "$samples" | awk '{ s += $2; n++ } END { if (n) printf "%d", s / n }')
   growth=$(awk -v a="${first:-0}" -v b="${last:-0}" 'BEGIN { if (a > 0) printf "%.1f", (b - a) * 100 / a; else print "?" }')
-  local verdict=ok
-  { [ "$code" = 0 ] && [ "$done_levels" = "$levels" ] && [ "$errors" = 0 ] &&
-    awk -v g="$growth" 'BEGIN { exit !(g != "?" && g <= 10) }'; } || verdict=FAIL
+  # A run shorter than two rounds is still building what is kept: its growth is shown, not judged.
+  local verdict=ok judged=" (too short to judge: 20 levels or more)"
+  if [ "$levels" -ge 20 ]; then
+    judged=""
+    awk -v g="$growth" 'BEGIN { exit !(g != "?" && g <= 10) }' || verdict=FAIL
+  fi
+  { [ "$code" = 0 ] && [ "$done_levels" = "$levels" ] && [ "$errors" = 0 ]; } || verdict=FAIL
   # Runs in the background beside the other checks: its row goes to a file and is read in at the end.
   printf '%-34s %8s %8s  %s\n' "soak --autoplay $mode" "$levels" "$verdict" \
-    "exit $code, $done_levels levels ($won won) in $((SECONDS - start)) s, RSS $((first / 1024)) -> $((last / 1024)) MB (${growth} %), log $((log_kb / (done_levels > 0 ? done_levels : 1))) KB a level, errors $errors"
+    "exit $code, $done_levels levels ($won won) in $((SECONDS - start)) s, RSS $((first / 1024)) -> $((last / 1024)) MB (${growth} %)$judged, log $((log_kb / (done_levels > 0 ? done_levels : 1))) KB a level, errors $errors"
 }
 
 # ---- Bad options and scripts -------------------------------------------------------------------------------------
