@@ -199,8 +199,10 @@ public sealed class GameObject
         for (var i = 0; i < _components.Count; i++) _components[i].SyncRunning();
     }
 
-    /// <summary>Runs every disable and destroy handler below this object, then cuts it out of the scene.</summary>
-    /// <summary>Removes this object and everything below it; returns how many objects that was.</summary>
+    /// <summary>
+    /// Runs every disable and destroy handler below this object, then cuts it out of the scene; returns how many
+    /// objects that removed.
+    /// </summary>
     internal int DestroyNow()
     {
         if (IsDestroyed) return 0;

@@ -31,7 +31,7 @@ internal sealed class OverlayPass(UiPainter painter)
                         var width = painter.Fonts.Measure(face, text, size);
                         var position = new Vector2(dest.X + (dest.Width - width) / 2f, dest.Y + (dest.Height - FontBook.LineHeight(size)) / 2f);
                         var outline = new Raylib_cs.Color((byte)25, (byte)30, (byte)45, (byte)(color.A * 0.85f));
-                        painter.TextLine(face, text, position, size, color, outline, MathF.Max(1f, size * 0.07f), Vector2.Zero);
+                        painter.TextLine(face, text, position, size, color, outline, MathF.Max(1f, size * 0.07f));
                         break;
                     }
             }

@@ -175,9 +175,9 @@ internal sealed class UiPainter(GpuTextureCache textures, FontBook fonts, TextOu
     /// (<paramref name="outlineWidth"/> pixels, deeper below) so it reads over anything.
     /// </summary>
     public void TextLine(FontBook.Face face, ReadOnlySpan<char> text, Vector2 position, float size, RlColor color,
-        RlColor outline, float outlineWidth, Vector2 outlineOffset)
+        RlColor outline, float outlineWidth)
     {
-        if (outline.A > 0 && outlineWidth > 0f) Outline(face, text, position + outlineOffset, size, outline, outlineWidth);
+        if (outline.A > 0 && outlineWidth > 0f) Outline(face, text, position, size, outline, outlineWidth);
         Fonts.Draw(face, text, position, size, color);
     }
 

@@ -255,7 +255,6 @@ internal sealed class UiPass(UiPainter painter)
 
         RlColor outline = default;
         var outlineWidth = 0f;
-        var outlineOffset = Vector2.Zero;
         if (text.GetComponent<Outline>() is { isActiveAndEnabled: true } o)
         {
             outline = OutlineColor(o, tint);
@@ -268,7 +267,7 @@ internal sealed class UiPass(UiPainter painter)
             var (start, length, width) = layout.Lines[i];
             var x = dest.X + (dest.Width - width) * h;
             painter.TextLine(face, content.Slice(start, length), new Vector2(x, y + i * lineHeight), layout.Size, tint, outline,
-                outlineWidth, outlineOffset);
+                outlineWidth);
         }
 
         if (showCaret && field is not null) DrawCaret(field, text, layout, face, dest, h, y, lineHeight, tint);

@@ -134,7 +134,6 @@ public sealed class BalloonZombie : Behaviour, IZombie
     }
 
     // The arguments are kept for the callers' shape; the waits are fixed.
-
     public IEnumerator killPeople(float seconds)
     {
         yield return new WaitForSeconds(PeopleLossSeconds);
