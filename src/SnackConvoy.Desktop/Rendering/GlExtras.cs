@@ -4,8 +4,9 @@ namespace SnackConvoy.Desktop.Rendering;
 
 /// <summary>
 /// The GL 1.1 calls raylib does not wrap: polygon offset, so shadow discs win the depth test against the
-/// ground they lie on instead of flickering into it. Looked up once from the system GL library; without it
-/// the discs just sit a little higher.
+/// ground they lie on instead of flickering into it, and flush, so the driver starts on what is queued. Looked up
+/// once from the system GL library; without them the discs just sit a little higher and the frame is handed over
+/// whole at the swap.
 /// </summary>
 internal static unsafe class GlExtras
 {
@@ -14,6 +15,7 @@ internal static unsafe class GlExtras
     private static readonly delegate* unmanaged<float, float, void> PolygonOffsetFn;
     private static readonly delegate* unmanaged<int, void> EnableFn;
     private static readonly delegate* unmanaged<int, void> DisableFn;
+    private static readonly delegate* unmanaged<void> FlushFn;
 
     static GlExtras()
     {
@@ -22,10 +24,12 @@ internal static unsafe class GlExtras
             if (!NativeLibrary.TryLoad(name, out var library)) continue;
             if (!NativeLibrary.TryGetExport(library, "glPolygonOffset", out var offset) ||
                 !NativeLibrary.TryGetExport(library, "glEnable", out var enable) ||
-                !NativeLibrary.TryGetExport(library, "glDisable", out var disable)) continue;
+                !NativeLibrary.TryGetExport(library, "glDisable", out var disable) ||
+                !NativeLibrary.TryGetExport(library, "glFlush", out var flush)) continue;
             PolygonOffsetFn = (delegate* unmanaged<float, float, void>)offset;
             EnableFn = (delegate* unmanaged<int, void>)enable;
             DisableFn = (delegate* unmanaged<int, void>)disable;
+            FlushFn = (delegate* unmanaged<void>)flush;
             return;
         }
     }
@@ -43,6 +47,16 @@ internal static unsafe class GlExtras
         }
         EnableFn(PolygonOffsetFill);
         PolygonOffsetFn(factor, units);
+    }
+
+    /// <summary>
+    /// Hands what has been drawn so far to the driver without waiting for it. A software GL queues a frame until the
+    /// swap and only then shades it on its worker threads; after a flush they shade this part while we go on with the
+    /// next.
+    /// </summary>
+    public static void Flush()
+    {
+        if (FlushFn != null) FlushFn();
     }
 
     private static IEnumerable<string> LibraryNames()

@@ -26,6 +26,13 @@ internal sealed unsafe class WorldPass : IDisposable
     private const float GroundSize = 800f;
     private const float GroundTile = 4f;
 
+    /// <summary>
+    /// Triangles between flushes of the solid pass. Under a software GL the triangles are set up on this thread and
+    /// shaded on the driver's workers only once handed over, so handing them over in parts lets the two overlap; a
+    /// few thousand keeps that overlap without a flush's own cost showing. The frame measured best around here.
+    /// </summary>
+    private const int TrianglesPerFlush = 4000;
+
     private readonly LitShader _shader;
     private readonly GpuMeshCache _meshes;
     private readonly MeshLods _lods = new();
@@ -358,12 +365,14 @@ internal sealed unsafe class WorldPass : IDisposable
     }
 
     /// <summary>
-    /// Draws each object with its per-object inputs set as constant vertex attributes. (Instanced arrays would
-    /// save calls, but software GL handles them far slower than plain draws.)
+    /// Draws each object with its per-object inputs set as constant vertex attributes (instanced arrays would save
+    /// calls, but software GL handles them far slower than plain draws), handing the driver a part every few thousand
+    /// triangles.
     /// </summary>
     private void DrawMeshes(ReadOnlySpan<MeshDraw> draws, int count)
     {
         uint boundVao = 0, boundTexture = uint.MaxValue;
+        var unflushed = 0;
         for (var i = 0; i < count; i++)
         {
             ref readonly var draw = ref draws[i];
@@ -387,6 +396,10 @@ internal sealed unsafe class WorldPass : IDisposable
             if (draw.Gpu.Indices != null) Rlgl.DrawVertexArrayElements(0, draw.Gpu.TriangleCount * 3, null);
             else Rlgl.DrawVertexArray(0, draw.Gpu.VertexCount);
             MeshesDrawn++;
+            unflushed += draw.Gpu.TriangleCount;
+            if (unflushed < TrianglesPerFlush) continue;
+            GlExtras.Flush();
+            unflushed = 0;
         }
     }
 
