@@ -23,6 +23,20 @@ public sealed class ShellWindowTests : IDisposable
         return g > r + 40 && g > b + 40;
     }
 
+    // A patch of the settings panel that lies over the game's title: all panel, none of the letters under it.
+    private static bool PanelHidesTitle(string screenshot)
+    {
+        var picture = PngImage.Load(screenshot);
+        var darkest = 765;
+        for (var y = 150; y < 178; y++)
+            for (var x = 380; x < 470; x++)
+            {
+                var (r, g, b) = picture[x, y];
+                darkest = Math.Min(darkest, r + g + b);
+            }
+        return darkest > 600;
+    }
+
     [Fact]
     public void Name_and_settings_edited_in_one_run_are_there_in_the_next()
     {
@@ -48,6 +62,7 @@ public sealed class ShellWindowTests : IDisposable
             """);
         Assert.True(first.ExitCode == 0, first.ToString());
         Assert.True(MusicSwitchLooksOn(PathOf("shots/settings-before.png")));
+        Assert.True(PanelHidesTitle(PathOf("shots/settings-before.png")));
 
         var second = Play("""
             wait 0.3

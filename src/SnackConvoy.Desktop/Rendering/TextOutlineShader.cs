@@ -82,6 +82,7 @@ internal sealed class TextOutlineShader : IDisposable
         return true;
     }
 
+    /// <summary>Back to raylib's own program; nothing happens when it is already in use.</summary>
     public static void End() => Raylib.EndShaderMode();
 
     public void Dispose()

@@ -177,22 +177,33 @@ internal sealed class UiPainter(GpuTextureCache textures, FontBook fonts, TextOu
     public void TextLine(FontBook.Face face, ReadOnlySpan<char> text, Vector2 position, float size, RlColor color,
         RlColor outline, float outlineWidth)
     {
-        if (outline.A > 0 && outlineWidth > 0f) Outline(face, text, position, size, outline, outlineWidth);
+        if (outline.A > 0 && outlineWidth > 0f)
+        {
+            TextOutline(face, text, position, size, outline, outlineWidth);
+            EndTextOutlines();
+        }
         Fonts.Draw(face, text, position, size, color);
     }
 
-    private void Outline(FontBook.Face face, ReadOnlySpan<char> text, Vector2 position, float size, RlColor color, float width)
+    /// <summary>
+    /// Only the outline of a line of text. Outlines drawn one after another share the outline program and, where their
+    /// widths match, one draw; <see cref="EndTextOutlines"/> goes back to plain drawing.
+    /// </summary>
+    public void TextOutline(FontBook.Face face, ReadOnlySpan<char> text, Vector2 position, float size, RlColor color, float width)
     {
+        if (color.A == 0 || width <= 0f) return;
         if (outlines.TryBegin(face.Pick(size), size, width, out var reach))
         {
             Fonts.Draw(face, text, position, size, color, reach);
-            TextOutlineShader.End();
             return;
         }
+        EndTextOutlines();
         // Too wide for the atlas padding: the glyphs stamped around one by one, a thicker drop below for the chunky sticker look.
         var d = width * 0.7071f;
         Span<Vector2> around = [new(width, 0), new(-width, 0), new(0, width), new(0, -width), new(d, d), new(-d, d), new(d, -d), new(-d, -d),
             new(0, width * TextOutlineShader.DropRadii)];
         foreach (var offset in around) Fonts.Draw(face, text, position + offset, size, color);
     }
+
+    public static void EndTextOutlines() => TextOutlineShader.End();
 }

@@ -15,9 +15,16 @@ namespace SnackConvoy.Desktop.Rendering;
 /// buttons dip when pressed and grey out when disabled, text is laid out, wrapped and outlined, fields show
 /// a blinking caret, and masked views are clipped with a scissor.
 /// </summary>
+/// <remarks>
+/// Each change of texture or program costs a draw, which a software GL pays for dearly, and text alternates with the
+/// art under it. So text waits to be drawn until something is about to cover it (or the clip changes, or the canvases
+/// end), and the waiting lines are then drawn together: all their outlines, then all their fills. Nothing that
+/// overlaps changes its order, so the picture is the same.
+/// </remarks>
 internal sealed class UiPass(UiPainter painter)
 {
     private readonly List<UiDrawItem> _items = new(256);
+    private readonly List<LaidText> _waiting = new(32);
     private readonly FrameCache<Text, TextLayout> _layouts = new(gone: static text => text.IsDestroyed);
     private readonly ScreenEasing _easing = new();
     private Rect? _scissor;
@@ -74,6 +81,7 @@ internal sealed class UiPass(UiPainter painter)
         // What has just gone is drawn over the rest a moment longer, fading out.
         if (_easing.AnyLeaving)
             foreach (var (item, alpha, zoom) in _easing.Leaving()) DrawItem(item, alpha, zoom, scale, clock);
+        DrawWaitingText();
         _zoom = 1f;
         if (_scissor is not null) Raylib.EndScissorMode();
         _scissor = null;
@@ -92,7 +100,7 @@ internal sealed class UiPass(UiPainter painter)
                 DrawImage(image, eased, scale);
                 break;
             case Text text:
-                DrawText(text, eased, scale, clock);
+                if (LayText(text, eased, scale, clock, out var laid)) _waiting.Add(laid);
                 break;
         }
     }
@@ -108,6 +116,8 @@ internal sealed class UiPass(UiPainter painter)
         var reference = image.sprite is not null ? Offset(image.GetDrawRect(), item.Rect) : item.Rect;
         var dest = ToWindow(reference, scale, dip);
         var outline = image.GetComponent<Outline>() is { isActiveAndEnabled: true } o ? o : null;
+        // Past the box by its outline and its soft shadow, at the most.
+        if (Covers(UiPainter.Inset(dest, -16f * scale.Scale))) DrawWaitingText();
 
         if (image.sprite is { } sprite)
         {
@@ -236,14 +246,19 @@ internal sealed class UiPass(UiPainter painter)
 
     // ---- Text ------------------------------------------------------------------------------------------
 
-    private void DrawText(Text text, in UiDrawItem item, UiScale scale, float clock)
+    /// <summary>Where and how a text's lines go, resolved when its turn comes, drawn when the waiting text is.</summary>
+    private readonly record struct LaidText(Text Text, InputField? Caret, FontBook.Face Face, TextLayout Layout, Rectangle Dest,
+        float AlignX, float Top, float LineHeight, RlColor Tint, RlColor Outline, float OutlineWidth, Rectangle Bounds);
+
+    private bool LayText(Text text, in UiDrawItem item, UiScale scale, float clock, out LaidText laid)
     {
+        laid = default;
         var owner = OwnerOf(text.gameObject);
         var field = owner as InputField;
         var showCaret = field is { isFocused: true } && field.textComponent == text && (int)(clock * 2f) % 2 == 0;
-        if (text.text.Length == 0 && !showCaret) return;
+        if (text.text.Length == 0 && !showCaret) return false;
         var tint = Tint(text, owner, item.Alpha);
-        if (tint.A == 0) return;
+        if (tint.A == 0) return false;
         var dest = ToWindow(item.Rect, scale, Dip(owner, scale));
         var layoutScale = LayoutScale(text, item.Rect);
         var face = painter.Fonts.For(text.fontStyle == FontStyle.Bold);
@@ -261,16 +276,67 @@ internal sealed class UiPass(UiPainter painter)
             outlineWidth = MathF.Max(1f, MathF.Max(MathF.Abs(o.effectDistance.X), MathF.Abs(o.effectDistance.Y)) * scale.Scale * layoutScale);
         }
 
-        var content = text.text.AsSpan();
-        for (var i = 0; i < layout.Lines.Count; i++)
-        {
-            var (start, length, width) = layout.Lines[i];
-            var x = dest.X + (dest.Width - width) * h;
-            painter.TextLine(face, content.Slice(start, length), new Vector2(x, y + i * lineHeight), layout.Size, tint, outline,
-                outlineWidth);
-        }
+        // The lines' boxes, widened by the outline and its drop, and by a margin for glyphs that reach past their advance.
+        var widest = Math.Max(MaxWidth(layout.Lines), dest.Width);
+        var reach = outlineWidth * TextOutlineShader.DropRadii + layout.Size * 0.3f + 2f;
+        var left = MathF.Min(dest.X, dest.X + (dest.Width - widest) * h);
+        var bounds = new Rectangle(left - reach, MathF.Min(y, dest.Y) - reach, widest + 2f * reach,
+            MathF.Max(blockHeight, dest.Height) + 2f * reach + MathF.Abs(y - dest.Y));
+        laid = new LaidText(text, showCaret ? field : null, face, layout, dest, h, y, lineHeight, tint, outline, outlineWidth, bounds);
+        return true;
+    }
 
-        if (showCaret && field is not null) DrawCaret(field, text, layout, face, dest, h, y, lineHeight, tint);
+    private bool Covers(Rectangle area)
+    {
+        foreach (var text in _waiting)
+            if (Raylib.CheckCollisionRecs(text.Bounds, area)) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// The text waiting to be drawn: outlines first, then fills, unless some of it overlaps (two texts, or the lines of
+    /// one, each line's outline going over the fill of the line above), which is drawn line by line as it came.
+    /// </summary>
+    private void DrawWaitingText()
+    {
+        if (_waiting.Count == 0) return;
+        var apart = true;
+        for (var i = 0; i < _waiting.Count && apart; i++)
+        {
+            apart = _waiting[i].Layout.Lines.Count == 1;
+            for (var j = i + 1; j < _waiting.Count && apart; j++)
+                apart = !Raylib.CheckCollisionRecs(_waiting[i].Bounds, _waiting[j].Bounds);
+        }
+        if (apart)
+        {
+            foreach (var text in _waiting) DrawLines(text, outline: true, fill: false);
+            UiPainter.EndTextOutlines();
+            foreach (var text in _waiting) DrawLines(text, outline: false, fill: true);
+        }
+        else
+        {
+            foreach (var text in _waiting) DrawLines(text, outline: true, fill: true);
+        }
+        _waiting.Clear();
+    }
+
+    private void DrawLines(in LaidText laid, bool outline, bool fill)
+    {
+        var content = laid.Text.text.AsSpan();
+        var lines = laid.Layout.Lines;
+        var outlined = outline && laid.Outline.A > 0 && laid.OutlineWidth > 0f;
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var (start, length, width) = lines[i];
+            var position = new Vector2(laid.Dest.X + (laid.Dest.Width - width) * laid.AlignX, laid.Top + i * laid.LineHeight);
+            var line = content.Slice(start, length);
+            if (outlined) painter.TextOutline(laid.Face, line, position, laid.Layout.Size, laid.Outline, laid.OutlineWidth);
+            if (!fill) continue;
+            if (outlined) UiPainter.EndTextOutlines();
+            painter.Fonts.Draw(laid.Face, line, position, laid.Layout.Size, laid.Tint);
+        }
+        if (fill && laid.Caret is { } field)
+            DrawCaret(field, laid.Text, laid.Layout, laid.Face, laid.Dest, laid.AlignX, laid.Top, laid.LineHeight, laid.Tint);
     }
 
     private void DrawCaret(InputField field, Text text, TextLayout layout, FontBook.Face face, Rectangle dest, float h, float top,
@@ -446,11 +512,13 @@ internal sealed class UiPass(UiPainter painter)
         if (full)
         {
             if (_scissor is null) return;
+            DrawWaitingText();
             Raylib.EndScissorMode();
             _scissor = null;
             return;
         }
         if (_scissor == clip) return;
+        DrawWaitingText();
         var window = ToWindow(clip, scale, Vector2.Zero);
         Raylib.BeginScissorMode((int)MathF.Floor(window.X), (int)MathF.Floor(window.Y), (int)MathF.Ceiling(window.Width),
             (int)MathF.Ceiling(window.Height));
