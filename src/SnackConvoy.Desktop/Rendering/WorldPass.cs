@@ -36,6 +36,7 @@ internal sealed unsafe class WorldPass : IDisposable
     private readonly LitShader _shader;
     private readonly GpuMeshCache _meshes;
     private readonly MeshLods _lods = new();
+    private readonly MeshPieces _pieces = new();
     private readonly GpuTextureCache _textures;
     private readonly BuiltInTextures _builtIn;
     private readonly RlTexture _white;
@@ -80,6 +81,7 @@ internal sealed unsafe class WorldPass : IDisposable
         MeshesDrawn = 0;
         _meshes.BeginFrame();
         _lods.BeginFrame();
+        _pieces.BeginFrame();
         var settings = RenderSettings.Of(runtime);
         var camera = EngineCamera.MainOf(runtime);
         if (camera is null)
@@ -310,33 +312,71 @@ internal sealed unsafe class WorldPass : IDisposable
 
             var material = renderer.DrawMaterial;
             var texture = material.mainTexture is { } t ? _textures.Get(t).Id : _white.Id;
-            RlMesh gpu;
-            bool ok;
-            var full = default(RlMesh);
+            var variant = LitShader.VariantOf(texture != _white.Id, material.shininess, material.unlit);
+            var transparent = material.transparent || material.color.a < 0.999f;
+            var instance = InstanceOf(world, material.color, material.emission);
             if (renderer is SkinnedMeshRenderer skinned && GpuMeshCache.AnyWeight(skinned))
             {
-                ok = _meshes.TryGet(skinned, mesh, out gpu);
-                full = gpu;
+                if (!_meshes.TryGet(skinned, mesh, out var posed)) continue;
+                Add(new MeshDraw(posed, texture, variant, material.shininess, material.rimStrength, material.unlit, instance,
+                    Vector3.DistanceSquared(center, _cameraPosition), Ground: false), transparent, posed);
             }
-            else
+            else if (!AddStill(mesh, center, radius, world, texture, variant, material, instance, transparent))
             {
-                // Small on screen: a coarse stand-in looks the same for a fraction of the triangles. Textured meshes keep
-                // theirs, as merging vertices would smear the texture.
-                var screen = ScreenRadius(center, radius);
-                var drawn = mesh.lowDetailMesh is { } coarse && screen < mesh.lowDetailPixels ? coarse : mesh;
-                if (texture == _white.Id) drawn = _lods.For(drawn, screen);
-                ok = _meshes.TryGet(drawn, out gpu);
-                if (ok && Recording is not null) ok = _meshes.TryGet(mesh, out full);
+                continue;
             }
-            if (!ok) continue;
             if (renderer.castShadow) AddShadow(local.Transformed(world));
-            var variant = LitShader.VariantOf(texture != _white.Id, material.shininess, material.unlit);
-            var draw = new MeshDraw(gpu, texture, variant, material.shininess, material.rimStrength, material.unlit,
-                InstanceOf(world, material.color, material.emission), Vector3.DistanceSquared(center, _cameraPosition), Ground: false);
-            if (material.transparent || material.color.a < 0.999f) Add(ref _transparent, ref _transparentCount, draw);
-            else Add(ref _opaque, ref _opaqueCount, draw);
-            Record(draw, full);
         }
+    }
+
+    /// <summary>
+    /// Adds a mesh that is not posed by bones, piece by piece where it is cut into pieces, each piece or the whole
+    /// culled to the view and drawn as a coarse stand-in when small on screen (textured meshes keep theirs, as merging
+    /// vertices would smear the texture). False when nothing of it is drawn.
+    /// </summary>
+    private bool AddStill(EngineMesh mesh, Vector3 center, float radius, in Matrix4x4 world, uint texture, int variant,
+        SnackConvoy.Engine.Rendering.Material material, in Instance instance, bool transparent)
+    {
+        var pieces = _pieces.For(mesh);
+        if (pieces.Length == 0) return AddPiece(mesh, mesh, center, radius, texture, variant, material, instance, transparent);
+        var scale = MaxScale(world);
+        var drawn = false;
+        for (var i = 0; i < pieces.Length; i++)
+        {
+            var piece = pieces[i];
+            var pieceCenter = Vector3.Transform(piece.bounds.center, world);
+            var pieceRadius = piece.bounds.extents.Length() * scale;
+            if (!EngineCamera.SphereInside(_planes, pieceCenter, pieceRadius)) continue;
+            // Only the first piece drawn writes the scene's mesh down, whole.
+            drawn |= AddPiece(piece, drawn ? null : mesh, pieceCenter, pieceRadius, texture, variant, material, instance, transparent);
+        }
+        return drawn;
+    }
+
+    /// <summary>One draw of <paramref name="piece"/>, written down as <paramref name="whole"/> when that is given.</summary>
+    private bool AddPiece(EngineMesh piece, EngineMesh? whole, Vector3 center, float radius, uint texture, int variant,
+        SnackConvoy.Engine.Rendering.Material material, in Instance instance, bool transparent)
+    {
+        var screen = ScreenRadius(center, radius);
+        var drawn = piece.lowDetailMesh is { } coarse && screen < piece.lowDetailPixels ? coarse : piece;
+        if (texture == _white.Id) drawn = _lods.For(drawn, screen);
+        if (!_meshes.TryGet(drawn, out var gpu)) return false;
+        RlMesh? recorded = null;
+        if (whole is not null && Recording is not null)
+        {
+            if (!_meshes.TryGet(whole, out var full)) return false;
+            recorded = full;
+        }
+        Add(new MeshDraw(gpu, texture, variant, material.shininess, material.rimStrength, material.unlit, instance,
+            Vector3.DistanceSquared(center, _cameraPosition), Ground: false), transparent, recorded);
+        return true;
+    }
+
+    private void Add(in MeshDraw draw, bool transparent, RlMesh? recorded)
+    {
+        if (transparent) Add(ref _transparent, ref _transparentCount, draw);
+        else Add(ref _opaque, ref _opaqueCount, draw);
+        if (recorded is { } full) Record(draw, full);
     }
 
     /// <summary>Writes a draw down as the scene gave it, the full-detail mesh in place of a stand-in.</summary>
