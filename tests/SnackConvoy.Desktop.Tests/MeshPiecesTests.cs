@@ -65,12 +65,32 @@ public class MeshPiecesTests
     }
 
     [Fact]
-    public void Small_meshes_are_not_cut()
+    public void A_mesh_that_changes_is_drawn_whole_until_it_stays_the_same_for_a_frame()
+    {
+        var pieces = new MeshPieces();
+        var road = MeshShapes.Plane(20f, 400f, 2, 1000);
+
+        Assert.NotEmpty(pieces.For(road));
+        road.MarkModified();
+        Assert.Empty(pieces.For(road));
+        road.MarkModified();
+        Assert.Empty(pieces.For(road));
+        var again = pieces.For(road);
+        Assert.NotEmpty(again);
+        Assert.Same(again, pieces.For(road));
+    }
+
+    [Fact]
+    public void Small_meshes_and_meshes_with_their_own_stand_in_are_not_cut()
     {
         var pieces = new MeshPieces();
         var small = MeshShapes.Plane(1000f, 1000f, 10, 10);
+        var withStandIn = MeshShapes.Plane(400f, 400f, 50, 50);
+        withStandIn.lowDetailMesh = small;
 
         Assert.True(small.triangles.Length / 3 < MeshPieces.MinTriangles);
         Assert.Empty(pieces.For(small));
+        Assert.True(withStandIn.triangles.Length / 3 >= MeshPieces.MinTriangles);
+        Assert.Empty(pieces.For(withStandIn));
     }
 }

@@ -24,13 +24,18 @@ internal sealed class MeshPieces
     /// <summary>The pieces of <paramref name="mesh"/>, or none when it is drawn whole.</summary>
     public EngineMesh[] For(EngineMesh mesh)
     {
-        if (mesh.triangles.Length < MinTriangles * 3) return [];
-        if (!_cuts.TryGet(mesh, out var cut) || cut.Version != mesh.Version)
-        {
-            cut = new Cut(mesh.Version, Divide(mesh, CellSize));
-            _cuts.Set(mesh, cut);
-        }
-        return cut.Pieces;
+        if (mesh.triangles.Length < MinTriangles * 3 || mesh.lowDetailMesh is not null) return [];
+        if (!_cuts.TryGet(mesh, out var cut)) cut = Remember(mesh, Divide(mesh, CellSize));
+        else if (cut.Version != mesh.Version) cut = Remember(mesh, null);
+        else if (cut.Pieces is null) cut = Remember(mesh, Divide(mesh, CellSize));
+        return cut.Pieces ?? [];
+    }
+
+    private Cut Remember(EngineMesh mesh, EngineMesh[]? pieces)
+    {
+        var cut = new Cut(mesh.Version, pieces);
+        _cuts.Set(mesh, cut);
+        return cut;
     }
 
     /// <summary>
@@ -92,5 +97,6 @@ internal sealed class MeshPieces
         return picked;
     }
 
-    private sealed record Cut(int Version, EngineMesh[] Pieces);
+    /// <summary>The pieces cut at a version of the mesh; null when the mesh had just changed and was left whole.</summary>
+    private sealed record Cut(int Version, EngineMesh[]? Pieces);
 }
