@@ -177,11 +177,8 @@ internal sealed class UiPainter(GpuTextureCache textures, FontBook fonts, TextOu
     public void TextLine(FontBook.Face face, ReadOnlySpan<char> text, Vector2 position, float size, RlColor color,
         RlColor outline, float outlineWidth)
     {
-        if (outline.A > 0 && outlineWidth > 0f)
-        {
-            TextOutline(face, text, position, size, outline, outlineWidth);
-            EndTextOutlines();
-        }
+        TextOutline(face, text, position, size, outline, outlineWidth);
+        EndTextOutlines();
         Fonts.Draw(face, text, position, size, color);
     }
 
@@ -205,5 +202,6 @@ internal sealed class UiPainter(GpuTextureCache textures, FontBook fonts, TextOu
         foreach (var offset in around) Fonts.Draw(face, text, position + offset, size, color);
     }
 
+    /// <summary>Back to plain drawing after outlines; nothing happens when none was being drawn.</summary>
     public static void EndTextOutlines() => TextOutlineShader.End();
 }

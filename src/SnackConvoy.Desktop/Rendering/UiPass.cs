@@ -279,9 +279,10 @@ internal sealed class UiPass(UiPainter painter)
         // The lines' boxes, widened by the outline and its drop, and by a margin for glyphs that reach past their advance.
         var widest = Math.Max(MaxWidth(layout.Lines), dest.Width);
         var reach = outlineWidth * TextOutlineShader.DropRadii + layout.Size * 0.3f + 2f;
-        var left = MathF.Min(dest.X, dest.X + (dest.Width - widest) * h);
-        var bounds = new Rectangle(left - reach, MathF.Min(y, dest.Y) - reach, widest + 2f * reach,
-            MathF.Max(blockHeight, dest.Height) + 2f * reach + MathF.Abs(y - dest.Y));
+        var left = MathF.Min(dest.X, dest.X + (dest.Width - widest) * h) - reach;
+        var top = MathF.Min(y, dest.Y) - reach;
+        var bottom = MathF.Max(y + blockHeight, dest.Y + dest.Height) + reach;
+        var bounds = new Rectangle(left, top, widest + 2f * reach, bottom - top);
         laid = new LaidText(text, showCaret ? field : null, face, layout, dest, h, y, lineHeight, tint, outline, outlineWidth, bounds);
         return true;
     }
@@ -324,15 +325,14 @@ internal sealed class UiPass(UiPainter painter)
     {
         var content = laid.Text.text.AsSpan();
         var lines = laid.Layout.Lines;
-        var outlined = outline && laid.Outline.A > 0 && laid.OutlineWidth > 0f;
         for (var i = 0; i < lines.Count; i++)
         {
             var (start, length, width) = lines[i];
             var position = new Vector2(laid.Dest.X + (laid.Dest.Width - width) * laid.AlignX, laid.Top + i * laid.LineHeight);
             var line = content.Slice(start, length);
-            if (outlined) painter.TextOutline(laid.Face, line, position, laid.Layout.Size, laid.Outline, laid.OutlineWidth);
+            if (outline) painter.TextOutline(laid.Face, line, position, laid.Layout.Size, laid.Outline, laid.OutlineWidth);
             if (!fill) continue;
-            if (outlined) UiPainter.EndTextOutlines();
+            UiPainter.EndTextOutlines();
             painter.Fonts.Draw(laid.Face, line, position, laid.Layout.Size, laid.Tint);
         }
         if (fill && laid.Caret is { } field)
