@@ -4,9 +4,10 @@ namespace SnackConvoy.Desktop.Rendering;
 
 /// <summary>
 /// The GL 1.1 calls raylib does not wrap: polygon offset, so shadow discs win the depth test against the
-/// ground they lie on instead of flickering into it, and flush, so the driver starts on what is queued. Looked up
-/// once from the system GL library; without them the discs just sit a little higher and the frame is handed over
-/// whole at the swap.
+/// ground they lie on instead of flickering into it; flush, so the driver starts on what is queued; and the colour
+/// mask, so depth can be laid where canvases will cover the world. Looked up once from the system GL library;
+/// without them the discs just sit a little higher, the frame is handed over whole at the swap, and the world is
+/// shaded under the canvases too.
 /// </summary>
 internal static unsafe class GlExtras
 {
@@ -16,6 +17,7 @@ internal static unsafe class GlExtras
     private static readonly delegate* unmanaged<int, void> EnableFn;
     private static readonly delegate* unmanaged<int, void> DisableFn;
     private static readonly delegate* unmanaged<void> FlushFn;
+    private static readonly delegate* unmanaged<byte, byte, byte, byte, void> ColorMaskFn;
 
     static GlExtras()
     {
@@ -25,11 +27,13 @@ internal static unsafe class GlExtras
             if (!NativeLibrary.TryGetExport(library, "glPolygonOffset", out var offset) ||
                 !NativeLibrary.TryGetExport(library, "glEnable", out var enable) ||
                 !NativeLibrary.TryGetExport(library, "glDisable", out var disable) ||
-                !NativeLibrary.TryGetExport(library, "glFlush", out var flush)) continue;
+                !NativeLibrary.TryGetExport(library, "glFlush", out var flush) ||
+                !NativeLibrary.TryGetExport(library, "glColorMask", out var colorMask)) continue;
             PolygonOffsetFn = (delegate* unmanaged<float, float, void>)offset;
             EnableFn = (delegate* unmanaged<int, void>)enable;
             DisableFn = (delegate* unmanaged<int, void>)disable;
             FlushFn = (delegate* unmanaged<void>)flush;
+            ColorMaskFn = (delegate* unmanaged<byte, byte, byte, byte, void>)colorMask;
             return;
         }
     }
@@ -57,6 +61,16 @@ internal static unsafe class GlExtras
     public static void Flush()
     {
         if (FlushFn != null) FlushFn();
+    }
+
+    /// <summary>Whether <see cref="ColorWrites"/> can turn colour writes off.</summary>
+    public static bool CanMaskColor => ColorMaskFn != null;
+
+    /// <summary>Turns writing colour on or off for everything drawn after; depth is written either way.</summary>
+    public static void ColorWrites(bool on)
+    {
+        var value = on ? (byte)1 : (byte)0;
+        if (ColorMaskFn != null) ColorMaskFn(value, value, value, value);
     }
 
     private static IEnumerable<string> LibraryNames()

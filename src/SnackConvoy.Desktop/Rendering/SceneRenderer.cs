@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using SnackConvoy.Engine;
 using SnackConvoy.Engine.Rendering;
@@ -6,8 +7,8 @@ using SnackConvoy.Engine.Rendering;
 namespace SnackConvoy.Desktop.Rendering;
 
 /// <summary>
-/// Draws a runtime's frame into the window: the 3D world from the main camera, then the immediate-mode
-/// overlay, then the canvases. The host calls <see cref="Render"/> between its BeginDrawing and EndDrawing.
+/// Draws a runtime's frame into the window: the 3D world from the main camera (less what opaque canvas art
+/// will cover), then the immediate-mode overlay, then the canvases. The host calls <see cref="Render"/> between its BeginDrawing and EndDrawing.
 /// GPU resources are made on first use (or by <see cref="Open"/>) once the window exists; it can be constructed
 /// before, on any thread.
 /// </summary>
@@ -19,6 +20,7 @@ public sealed class SceneRenderer : IRenderPass, IDisposable
     private UiPass? _ui;
     private FontBook? _fonts;
     private TextOutlineShader? _outlines;
+    private readonly List<Rectangle> _hidden = new(32);
     private float _shakeLeft;
     private float _shakeTotal;
     private float _shakeStrength;
@@ -64,10 +66,12 @@ public sealed class SceneRenderer : IRenderPass, IDisposable
         // frame time draws the same shake and caret however fast the machine is.
         var clock = runtime.Clock;
         _textures!.BeginFrame();
-        _world!.Draw(runtime, width, height, ShakeOffset(clock.unscaledDeltaTime, clock.unscaledTime));
         var scale = UiScale.For(width, height);
+        // The canvases first say what they will cover, so the world skips shading it.
+        _ui!.Begin(runtime, scale, clock.unscaledTime, _hidden);
+        _world!.Draw(runtime, width, height, ShakeOffset(clock.unscaledDeltaTime, clock.unscaledTime), CollectionsMarshal.AsSpan(_hidden));
         _overlay!.Draw(runtime.Overlay);
-        _ui!.Draw(runtime, scale, clock.unscaledTime);
+        _ui.Draw(scale, clock.unscaledTime);
     }
 
     /// <summary>The next frame's world pass writes down what it draws into <paramref name="list"/> (the window benchmark).</summary>

@@ -27,6 +27,7 @@ internal sealed class UiPass(UiPainter painter)
     private readonly List<LaidText> _waiting = new(32);
     private readonly FrameCache<Text, TextLayout> _layouts = new(gone: static text => text.IsDestroyed);
     private readonly ScreenEasing _easing = new();
+    private readonly SolidCores _cores = new();
     private Rect? _scissor;
     // The zoom about the window's centre that the item being drawn is eased by.
     private float _zoom = 1f;
@@ -66,12 +67,31 @@ internal sealed class UiPass(UiPainter painter)
         });
     }
 
-    public void Draw(GameRuntime runtime, UiScale scale, float clock)
+    /// <summary>
+    /// Takes this frame's canvases in their draw order and writes into <paramref name="hidden"/> the window boxes they
+    /// will cover with fully opaque art, which the world need not shade; <see cref="Draw"/> then draws them.
+    /// </summary>
+    public void Begin(GameRuntime runtime, UiScale scale, float clock, List<Rectangle> hidden)
     {
         _layouts.BeginFrame();
+        _cores.BeginFrame();
         runtime.Ui.GetDrawOrder(_items);
         _easing.Update(_items, clock);
         _zoomCentre = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) / 2f;
+        _zoom = 1f;
+        hidden.Clear();
+        for (var i = 0; i < _items.Count; i++)
+        {
+            var (alpha, zoom) = _easing.For(i);
+            if (zoom == 1f && _items[i].Graphic is Image { sprite: not null } image && Unclipped(_items[i].Clip, scale) &&
+                SolidBox(image, _items[i] with { Alpha = _items[i].Alpha * alpha }, scale, out var box))
+                hidden.Add(box);
+        }
+    }
+
+    /// <summary>Draws the canvases <see cref="Begin"/> took.</summary>
+    public void Draw(UiScale scale, float clock)
+    {
         _scissor = null;
         for (var i = 0; i < _items.Count; i++)
         {
@@ -109,12 +129,8 @@ internal sealed class UiPass(UiPainter painter)
 
     private void DrawImage(Image image, in UiDrawItem item, UiScale scale)
     {
-        var owner = OwnerOf(image.gameObject);
-        var tint = Tint(image, owner, item.Alpha);
+        var (owner, tint, dest) = Place(image, item, scale);
         if (tint.A == 0) return;
-        var dip = Dip(owner, scale);
-        var reference = image.sprite is not null ? Offset(image.GetDrawRect(), item.Rect) : item.Rect;
-        var dest = ToWindow(reference, scale, dip);
         var outline = image.GetComponent<Outline>() is { isActiveAndEnabled: true } o ? o : null;
         // Past the box by its outline and its soft shadow, at the most.
         if (Covers(UiPainter.Inset(dest, -16f * scale.Scale))) DrawWaitingText();
@@ -133,6 +149,27 @@ internal sealed class UiPass(UiPainter painter)
             return;
         }
         DrawPlain(image, owner, item.Rect, dest, scale, tint, outline);
+    }
+
+    private (Selectable? Owner, RlColor Tint, Rectangle Dest) Place(Image image, in UiDrawItem item, UiScale scale)
+    {
+        var owner = OwnerOf(image.gameObject);
+        var reference = image.sprite is not null ? Offset(image.GetDrawRect(), item.Rect) : item.Rect;
+        return (owner, Tint(image, owner, item.Alpha), ToWindow(reference, scale, Dip(owner, scale)));
+    }
+
+    /// <summary>Where a whole or nine-sliced sprite, drawn at full strength, comes out fully opaque in the window.</summary>
+    private bool SolidBox(Image image, in UiDrawItem item, UiScale scale, out Rectangle box)
+    {
+        box = default;
+        if (image.type is not (ImageType.Simple or ImageType.Sliced)) return false;
+        var (_, tint, dest) = Place(image, item, scale);
+        if (tint.A != 255) return false;
+        var texture = image.sprite!.texture;
+        var border = image.type == ImageType.Sliced ? image.sprite.border : Vector4.Zero;
+        var reach = SolidCores.ReachFor(UiPainter.MostShrunk(texture.width, texture.height, border, dest, scale.Scale));
+        return _cores.TryGet(texture, reach, out var core) &&
+            UiPainter.BoxOnScreen(core, texture.width, texture.height, border, dest, scale.Scale, out box);
     }
 
     private void DrawSprite(Image image, SnackConvoy.Engine.Rendering.Sprite sprite, Rectangle dest, UiScale scale, RlColor tint)
@@ -506,10 +543,12 @@ internal sealed class UiPass(UiPainter painter)
 
     private static Rectangle Shift(Rectangle r, Vector2 by) => new(r.X + by.X, r.Y + by.Y, r.Width, r.Height);
 
+    private static bool Unclipped(Rect clip, UiScale scale) =>
+        clip.x <= 0f && clip.y <= 0f && clip.width >= scale.ScreenSize.X && clip.height >= scale.ScreenSize.Y;
+
     private void Clip(Rect clip, UiScale scale)
     {
-        var full = clip.x <= 0f && clip.y <= 0f && clip.width >= scale.ScreenSize.X && clip.height >= scale.ScreenSize.Y;
-        if (full)
+        if (Unclipped(clip, scale))
         {
             if (_scissor is null) return;
             DrawWaitingText();

@@ -76,7 +76,11 @@ internal sealed unsafe class WorldPass : IDisposable
     /// <summary>When set, the next frame writes down what it draws into this list, then lets go of it.</summary>
     public WorldDrawList? Recording { get; set; }
 
-    public void Draw(GameRuntime runtime, int width, int height, Vector3 shake)
+    /// <summary>
+    /// Draws the world from the main camera; nothing is shaded inside <paramref name="hidden"/> (window boxes that
+    /// opaque art will cover).
+    /// </summary>
+    public void Draw(GameRuntime runtime, int width, int height, Vector3 shake, ReadOnlySpan<Rectangle> hidden)
     {
         MeshesDrawn = 0;
         _meshes.BeginFrame();
@@ -121,6 +125,7 @@ internal sealed unsafe class WorldPass : IDisposable
             : Raymath.MatrixPerspective(fieldOfView * Mathf.Deg2Rad, aspect, near, far);
         Rlgl.SetMatrixProjection(Raymath.MatrixMultiply(projection, Raymath.MatrixScale(-1f, 1f, 1f)));
         Rlgl.SetCullFace(CullFront);
+        HideBehind(hidden, width, height);
 
         _viewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         if (Recording is { } recording)
@@ -188,6 +193,52 @@ internal sealed unsafe class WorldPass : IDisposable
         Recording = null;
     }
 
+    // ---- What the canvases cover ------------------------------------------------------------------------
+
+    /// <summary>
+    /// Fills the boxes with the nearest depth and no colour, so every surface behind fails the depth test before it is
+    /// shaded; the art drawn over them later replaces whatever is there, so the picture is the same.
+    /// </summary>
+    private static void HideBehind(ReadOnlySpan<Rectangle> boxes, int width, int height)
+    {
+        if (boxes.IsEmpty || !GlExtras.CanMaskColor) return;
+        var (projection, modelview) = BeginWindowSpace();
+        GlExtras.ColorWrites(false);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        foreach (var box in boxes)
+        {
+            float left = 2f * box.X / width - 1f, right = 2f * (box.X + box.Width) / width - 1f;
+            float top = 1f - 2f * box.Y / height, bottom = 1f - 2f * (box.Y + box.Height) / height;
+            Rlgl.Vertex3f(left, top, -1f);
+            Rlgl.Vertex3f(left, bottom, -1f);
+            Rlgl.Vertex3f(right, bottom, -1f);
+            Rlgl.Vertex3f(right, top, -1f);
+        }
+        Rlgl.End();
+        EndWindowSpace(projection, modelview);
+        GlExtras.ColorWrites(true);
+    }
+
+    // Clip-space drawing (x and y from -1 to 1, z -1 near and 1 far) with culling off; End puts the 3D view back.
+    private static (Matrix4x4 Projection, Matrix4x4 Modelview) BeginWindowSpace()
+    {
+        Rlgl.DrawRenderBatchActive();
+        var saved = (Rlgl.GetMatrixProjection(), Rlgl.GetMatrixModelview());
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableBackfaceCulling();
+        return saved;
+    }
+
+    private static void EndWindowSpace(Matrix4x4 projection, Matrix4x4 modelview)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(modelview);
+    }
+
     // ---- Sky -------------------------------------------------------------------------------------------
 
     /// <summary>
@@ -199,11 +250,7 @@ internal sealed unsafe class WorldPass : IDisposable
         var (gradientTop, horizonY) = SkyBands(camera, rotation, width, height);
         var top = settings.skyTopColor.ToRaylib();
         var horizon = settings.skyHorizonColor.ToRaylib();
-        var projection = Rlgl.GetMatrixProjection();
-        var modelview = Rlgl.GetMatrixModelview();
-        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
-        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
-        Rlgl.DisableBackfaceCulling();
+        var (projection, modelview) = BeginWindowSpace();
         Rlgl.DisableDepthMask();
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
@@ -212,11 +259,8 @@ internal sealed unsafe class WorldPass : IDisposable
         if (gradientTop > 0f) SkyBand(0, bandTop + 1, top, top, height);
         SkyBand(bandTop, bandTop + (int)(horizonY - gradientTop) + 1, top, horizon, height);
         Rlgl.End();
-        Rlgl.DrawRenderBatchActive();
+        EndWindowSpace(projection, modelview);
         Rlgl.EnableDepthMask();
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.SetMatrixProjection(projection);
-        Rlgl.SetMatrixModelView(modelview);
     }
 
     // Window rows y0..y1 as a quad across the whole view at depth 1, in clip space.
