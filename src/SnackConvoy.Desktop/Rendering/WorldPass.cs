@@ -28,10 +28,11 @@ internal sealed unsafe class WorldPass : IDisposable
 
     /// <summary>
     /// Triangles between flushes of the solid pass. Under a software GL the triangles are set up on this thread and
-    /// shaded on the driver's workers only once handed over, so handing them over in parts lets the two overlap; a
-    /// few thousand keeps that overlap without a flush's own cost showing. The frame measured best around here.
+    /// shaded on the driver's workers only once handed over, so handing them over in parts lets the two overlap; but
+    /// each part has a cost of its own in the driver (with one worker, six parts made the frame a tenth dearer). Every
+    /// kind of level measured best with the solid pass in two or three parts, around here.
     /// </summary>
-    private const int TrianglesPerFlush = 4000;
+    private const int TrianglesPerFlush = 12000;
 
     private readonly LitShader _shader;
     private readonly GpuMeshCache _meshes;
@@ -450,8 +451,8 @@ internal sealed unsafe class WorldPass : IDisposable
 
     /// <summary>
     /// Draws each object with its per-object inputs set as constant vertex attributes (instanced arrays would save
-    /// calls, but software GL handles them far slower than plain draws), handing the driver a part every few thousand
-    /// triangles.
+    /// calls, but software GL handles them far slower than plain draws), handing the driver a part every
+    /// <see cref="TrianglesPerFlush"/> triangles.
     /// </summary>
     private void DrawMeshes(ReadOnlySpan<MeshDraw> draws, int count)
     {
