@@ -8,9 +8,9 @@ namespace SnackConvoy.Desktop.Rendering;
 
 /// <summary>
 /// Draws a runtime's frame into the window: the 3D world from the main camera (less what opaque canvas art
-/// will cover), then the immediate-mode overlay, then the canvases. The host calls <see cref="Render"/> between its BeginDrawing and EndDrawing.
-/// GPU resources are made on first use (or by <see cref="Open"/>) once the window exists; it can be constructed
-/// before, on any thread.
+/// will cover), then the immediate-mode overlay, then the canvases. The host calls <see cref="Render"/> between
+/// its BeginDrawing and EndDrawing. GPU resources are made on first use (or by <see cref="Open"/>) once the window
+/// exists; it can be constructed before, on any thread.
 /// </summary>
 public sealed class SceneRenderer : IRenderPass, IDisposable
 {

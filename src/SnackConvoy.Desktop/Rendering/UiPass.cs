@@ -83,7 +83,7 @@ internal sealed class UiPass(UiPainter painter)
         for (var i = 0; i < _items.Count; i++)
         {
             var (alpha, zoom) = _easing.For(i);
-            if (zoom == 1f && _items[i].Graphic is Image { sprite: not null } image && Unclipped(_items[i].Clip, scale) &&
+            if (zoom == 1f && _items[i].Graphic is Image image && Unclipped(_items[i].Clip, scale) &&
                 SolidBox(image, _items[i] with { Alpha = _items[i].Alpha * alpha }, scale, out var box))
                 hidden.Add(box);
         }
@@ -158,14 +158,14 @@ internal sealed class UiPass(UiPainter painter)
         return (owner, Tint(image, owner, item.Alpha), ToWindow(reference, scale, Dip(owner, scale)));
     }
 
-    /// <summary>Where a whole or nine-sliced sprite, drawn at full strength, comes out fully opaque in the window.</summary>
+    /// <summary>Where an image, drawn at full strength, comes out fully opaque in the window: plain, whole or nine-sliced.</summary>
     private bool SolidBox(Image image, in UiDrawItem item, UiScale scale, out Rectangle box)
     {
         box = default;
-        if (image.type is not (ImageType.Simple or ImageType.Sliced)) return false;
-        var (_, tint, dest) = Place(image, item, scale);
-        if (tint.A != 255) return false;
-        var texture = image.sprite!.texture;
+        var (owner, tint, dest) = Place(image, item, scale);
+        if (image.sprite is null) return PlainSolidBox(image, owner, item.Rect, dest, scale, tint, out box);
+        if (image.type is not (ImageType.Simple or ImageType.Sliced) || tint.A != 255) return false;
+        var texture = image.sprite.texture;
         var border = image.type == ImageType.Sliced ? image.sprite.border : Vector4.Zero;
         var reach = SolidCores.ReachFor(UiPainter.MostShrunk(texture.width, texture.height, border, dest, scale.Scale));
         return _cores.TryGet(texture, reach, out var core) &&
@@ -201,11 +201,8 @@ internal sealed class UiPass(UiPainter painter)
     {
         var s = scale.Scale;
         var small = MathF.Min(reference.width, reference.height);
-        var coversScreen = reference.width >= 1200f && reference.height >= 660f;
         var role = RoleOf(image, owner);
-        var radius = role is Role.SliderHandle or Role.SliderPart || small <= 30f
-            ? small * 0.5f * s
-            : MathF.Min(22f, small * 0.32f) * s;
+        var (radius, coversScreen) = PlainShape(role, reference, scale);
 
         if (image.type == ImageType.Filled)
         {
@@ -242,6 +239,33 @@ internal sealed class UiPass(UiPainter painter)
         };
         if (owner is { IsPressed: true } && raised) shadow *= 0.4f;
         UiPainter.Panel(dest, radius, tint, rimColor, rimWidth, s, raised, shadow);
+    }
+
+    // A plain image's corner radius, and whether it is a full-screen dimmer (square-cornered).
+    private static (float Radius, bool CoversScreen) PlainShape(Role role, Rect reference, UiScale scale)
+    {
+        var small = MathF.Min(reference.width, reference.height);
+        var radius = role is Role.SliderHandle or Role.SliderPart || small <= 30f
+            ? small * 0.5f * scale.Scale
+            : MathF.Min(22f, small * 0.32f) * scale.Scale;
+        return (radius, reference.width >= 1200f && reference.height >= 660f);
+    }
+
+    /// <summary>
+    /// Where a plain image of full strength comes out fully opaque: all of a dimmer, and of a rounded panel the box
+    /// inside its corners, which its body (or the face and lip of a button) covers in the fill colour.
+    /// </summary>
+    private static bool PlainSolidBox(Image image, Selectable? owner, Rect reference, Rectangle dest, UiScale scale, RlColor tint,
+        out Rectangle box)
+    {
+        box = default;
+        if (image.type == ImageType.Filled || tint.A != 255) return false;
+        var (radius, coversScreen) = PlainShape(RoleOf(image, owner), reference, scale);
+        var inside = coversScreen ? dest : UiPainter.Inset(dest, radius);
+        float x0 = MathF.Ceiling(inside.X), y0 = MathF.Ceiling(inside.Y);
+        float x1 = MathF.Floor(inside.X + inside.Width), y1 = MathF.Floor(inside.Y + inside.Height);
+        box = new Rectangle(x0, y0, x1 - x0, y1 - y0);
+        return x1 > x0 && y1 > y0;
     }
 
     private enum Role
