@@ -11,7 +11,8 @@ internal readonly record struct TexelBox(int X0, int Y0, int X1, int Y1)
 /// <summary>
 /// The solid cores of each texture: for each of a few reaches, its biggest box of texels with every texel within that
 /// reach fully opaque, so a filtered lookup anywhere in the box that reaches no further finds full opacity (see
-/// <see cref="ReachFor"/>). Worked out once per texture and version, from the pixels on the CPU.
+/// <see cref="ReachFor"/>). Worked out once per texture, version and reach, from the pixels on the CPU, in time
+/// proportional to the texels.
 /// </summary>
 internal sealed class SolidCores
 {
@@ -48,12 +49,11 @@ internal sealed class SolidCores
         if (index == Reaches.Length || !texture.IsPainted) return false;
         if (!_entries.TryGet(texture, out var entry) || entry.Version != texture.Version)
         {
-            var cores = new TexelBox[Reaches.Length];
-            for (var i = 0; i < cores.Length; i++) cores[i] = Find(texture.Pixels, texture.width, texture.height, Reaches[i]);
-            entry = new Entry(texture.Version, cores);
+            entry = new Entry(texture.Version, new TexelBox?[Reaches.Length]);
             _entries.Set(texture, entry);
         }
-        core = entry.Cores[index];
+        // Each reach is worked out the first time it is asked for.
+        core = entry.Cores[index] ??= Find(texture.Pixels, texture.width, texture.height, Reaches[index]);
         return core.Area > 0;
     }
 
@@ -64,40 +64,30 @@ internal sealed class SolidCores
     public static TexelBox Find(ReadOnlySpan<byte> rgba, int width, int height, int reach)
     {
         if (width <= 2 * reach || height <= 2 * reach || rgba.Length < width * height * 4) return default;
-        // Opaque runs along rows, then down columns: a texel is solid when the square around it is all opaque.
-        var across = new int[width * height];
+        // See-through texels counted over every box from the corner, so any square's count is four lookups.
+        var stride = width + 1;
+        var clear = new int[stride * (height + 1)];
         for (var y = 0; y < height; y++)
-        {
-            var run = 0;
-            for (var x = width - 1; x >= 0; x--)
-            {
-                run = rgba[(y * width + x) * 4 + 3] == 255 ? run + 1 : 0;
-                across[y * width + x] = run;
-            }
-        }
-        var side = 2 * reach + 1;
+            for (var x = 0; x < width; x++)
+                clear[(y + 1) * stride + x + 1] = (rgba[(y * width + x) * 4 + 3] == 255 ? 0 : 1)
+                    + clear[y * stride + x + 1] + clear[(y + 1) * stride + x] - clear[y * stride + x];
         var heights = new int[width];
         var best = default(TexelBox);
         var stack = new int[width + 1];
-        // Rows of solid texels as histograms, each bar the solid texels above; the biggest box sits on one of them.
+        // Rows of solid texels (all opaque within reach) as histograms, each bar the solid texels above; the biggest box
+        // sits on one of them.
         for (var y = reach; y < height - reach; y++)
         {
+            int top = (y - reach) * stride, bottom = (y + reach + 1) * stride;
             for (var x = 0; x < width; x++)
             {
-                var solid = x >= reach && x < width - reach && SquareOpaque(across, width, x - reach, y - reach, side);
+                var solid = x >= reach && x < width - reach &&
+                    clear[bottom + x + reach + 1] - clear[top + x + reach + 1] - clear[bottom + x - reach] + clear[top + x - reach] == 0;
                 heights[x] = solid ? heights[x] + 1 : 0;
             }
             best = Largest(heights, stack, y + 1, best);
         }
         return best;
-    }
-
-    // Every texel of the side×side square at (x, y) is opaque: each of its rows starts an opaque run at least side long.
-    private static bool SquareOpaque(int[] across, int width, int x, int y, int side)
-    {
-        for (var row = y; row < y + side; row++)
-            if (across[row * width + x] < side) return false;
-        return true;
     }
 
     // The biggest box at least MinSide a side in one histogram row (bars ending at bottom), or best if that is bigger.
@@ -119,5 +109,5 @@ internal sealed class SolidCores
         return best;
     }
 
-    private sealed record Entry(int Version, TexelBox[] Cores);
+    private sealed record Entry(int Version, TexelBox?[] Cores);
 }
