@@ -105,12 +105,13 @@ public class SolidCoresTests
     public void A_whole_texture_box_lands_scaled_into_its_rectangle_to_whole_pixels_inside()
     {
         var dest = new Rectangle(200.3f, 100f, 50f, 40f);
+        var map = SliceMap.Of(100, 100, Vector4.Zero, dest, 1f);
 
-        Assert.True(UiPainter.BoxOnScreen(new TexelBox(10, 20, 90, 80), 100, 100, Vector4.Zero, dest, 1f, out var box));
+        Assert.True(map.BoxOnScreen(new TexelBox(10, 20, 90, 80), out var box));
 
         // x 205.3 to 245.3, y 108 to 132.
         Assert.Equal(new Rectangle(206f, 108f, 39f, 24f), box);
-        Assert.Equal(2.5f, UiPainter.MostShrunk(100, 100, Vector4.Zero, dest, 1f), 3);
+        Assert.Equal(2.5f, map.MostShrunk, 3);
     }
 
     [Fact]
@@ -119,13 +120,14 @@ public class SolidCoresTests
         // 112 texels a side with 40 borders, drawn 300 by 100 at twice the scale: corners shrink to fit the height.
         var dest = new Rectangle(20f, 16f, 300f, 100f);
         var border = new Vector4(40f);
+        var map = SliceMap.Of(112, 112, border, dest, 2f);
 
-        Assert.True(UiPainter.BoxOnScreen(new TexelBox(24, 21, 88, 91), 112, 112, border, dest, 2f, out var box));
+        Assert.True(map.BoxOnScreen(new TexelBox(24, 21, 88, 91), out var box));
 
         // Corners drawn at 1.25 (fitting 80 texels into 100 pixels): 24 lands at 20 + 30, 88 at 320 - 24 * 1.25;
         // 21 at 16 + 26.25 and 91 at 116 - 21 * 1.25.
         Assert.Equal(new Rectangle(50f, 43f, 240f, 46f), box);
         // The middle 32 texels fill the 0 rows between the corners, so only the corners count: 1 / 1.25.
-        Assert.Equal(0.8f, UiPainter.MostShrunk(112, 112, border, dest, 2f), 3);
+        Assert.Equal(0.8f, map.MostShrunk, 3);
     }
 }

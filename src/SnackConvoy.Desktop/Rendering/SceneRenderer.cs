@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using SnackConvoy.Engine;
 using SnackConvoy.Engine.Rendering;
@@ -20,7 +19,6 @@ public sealed class SceneRenderer : IRenderPass, IDisposable
     private UiPass? _ui;
     private FontBook? _fonts;
     private TextOutlineShader? _outlines;
-    private readonly List<Rectangle> _hidden = new(32);
     private float _shakeLeft;
     private float _shakeTotal;
     private float _shakeStrength;
@@ -68,8 +66,8 @@ public sealed class SceneRenderer : IRenderPass, IDisposable
         _textures!.BeginFrame();
         var scale = UiScale.For(width, height);
         // The canvases first say what they will cover, so the world skips shading it.
-        _ui!.Begin(runtime, scale, clock.unscaledTime, _hidden);
-        _world!.Draw(runtime, width, height, ShakeOffset(clock.unscaledDeltaTime, clock.unscaledTime), CollectionsMarshal.AsSpan(_hidden));
+        var hidden = _ui!.Begin(runtime, scale, clock.unscaledTime);
+        _world!.Draw(runtime, width, height, ShakeOffset(clock.unscaledDeltaTime, clock.unscaledTime), hidden);
         _overlay!.Draw(runtime.Overlay);
         _ui.Draw(scale, clock.unscaledTime);
     }

@@ -99,72 +99,16 @@ internal sealed class UiPainter(GpuTextureCache textures, FontBook fonts, TextOu
             Texture(texture, dest, tint);
             return;
         }
-        Span<float> sx = stackalloc float[4], sy = stackalloc float[4], dx = stackalloc float[4], dy = stackalloc float[4];
-        SliceStops(texture.width, texture.height, border, dest, scale, sx, sy, dx, dy);
+        var map = SliceMap.Of(texture.width, texture.height, border, dest, scale);
         var gpu = Textures.Get(texture);
         for (var j = 0; j < 3; j++)
             for (var i = 0; i < 3; i++)
             {
-                var source = new Rectangle(sx[i], sy[j], sx[i + 1] - sx[i], sy[j + 1] - sy[j]);
-                var target = new Rectangle(dx[i], dy[j], dx[i + 1] - dx[i], dy[j + 1] - dy[j]);
+                var source = map.Source(i, j);
+                var target = map.Target(i, j);
                 if (source.Width <= 0f || source.Height <= 0f || target.Width <= 0f || target.Height <= 0f) continue;
                 Raylib.DrawTexturePro(gpu, source, target, Vector2.Zero, 0f, tint);
             }
-    }
-
-    /// <summary>
-    /// Where the texels of <paramref name="box"/> land in the window when the texture is drawn whole into
-    /// <paramref name="dest"/>, or nine-sliced when it has a border: the whole pixels whose centres fall inside.
-    /// </summary>
-    public static bool BoxOnScreen(TexelBox box, int width, int height, Vector4 border, Rectangle dest, float scale, out Rectangle onScreen)
-    {
-        Span<float> sx = stackalloc float[4], sy = stackalloc float[4], dx = stackalloc float[4], dy = stackalloc float[4];
-        SliceStops(width, height, border, dest, scale, sx, sy, dx, dy);
-        var x0 = MathF.Ceiling(Follow(box.X0, sx, dx));
-        var x1 = MathF.Floor(Follow(box.X1, sx, dx));
-        var y0 = MathF.Ceiling(Follow(box.Y0, sy, dy));
-        var y1 = MathF.Floor(Follow(box.Y1, sy, dy));
-        onScreen = new Rectangle(x0, y0, x1 - x0, y1 - y0);
-        return x1 > x0 && y1 > y0;
-    }
-
-    /// <summary>How many texels a window pixel spans at most in the slices that are drawn (below 1 when drawn larger).</summary>
-    public static float MostShrunk(int width, int height, Vector4 border, Rectangle dest, float scale)
-    {
-        Span<float> sx = stackalloc float[4], sy = stackalloc float[4], dx = stackalloc float[4], dy = stackalloc float[4];
-        SliceStops(width, height, border, dest, scale, sx, sy, dx, dy);
-        return MathF.Max(MostShrunk(sx, dx), MostShrunk(sy, dy));
-    }
-
-    private static float MostShrunk(ReadOnlySpan<float> s, ReadOnlySpan<float> d)
-    {
-        var shrink = 0f;
-        for (var i = 0; i < 3; i++)
-            if (s[i + 1] > s[i] && d[i + 1] > d[i]) shrink = MathF.Max(shrink, (s[i + 1] - s[i]) / (d[i + 1] - d[i]));
-        return shrink;
-    }
-
-    // Where texel position u lands along one axis.
-    private static float Follow(float u, ReadOnlySpan<float> s, ReadOnlySpan<float> d)
-    {
-        for (var i = 0; i < 3; i++)
-            if (s[i + 1] > s[i] && u <= s[i + 1]) return d[i] + (MathF.Max(u, s[i]) - s[i]) * (d[i + 1] - d[i]) / (s[i + 1] - s[i]);
-        return d[3];
-    }
-
-    // The slice lines in the texture and in the window: corners shrink when the box is smaller than they are.
-    private static void SliceStops(float w, float h, Vector4 border, Rectangle dest, float scale, Span<float> sx, Span<float> sy,
-        Span<float> dx, Span<float> dy)
-    {
-        // Without a border the texture is drawn whole, as one slice.
-        if (border.X + border.Z <= 0f && border.Y + border.W <= 0f) border = Vector4.Zero;
-        float l = border.X, t = border.Y, r = border.Z, b = border.W;
-        var fit = MathF.Min(1f, MathF.Min(dest.Width / MathF.Max(1f, (l + r) * scale), dest.Height / MathF.Max(1f, (t + b) * scale)));
-        var k = scale * fit;
-        sx[0] = 0; sx[1] = l; sx[2] = w - r; sx[3] = w;
-        sy[0] = 0; sy[1] = t; sy[2] = h - b; sy[3] = h;
-        dx[0] = dest.X; dx[1] = dest.X + l * k; dx[2] = dest.X + dest.Width - r * k; dx[3] = dest.X + dest.Width;
-        dy[0] = dest.Y; dy[1] = dest.Y + t * k; dy[2] = dest.Y + dest.Height - b * k; dy[3] = dest.Y + dest.Height;
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using SnackConvoy.Engine;
 using SnackConvoy.Engine.UI;
@@ -28,6 +29,7 @@ internal sealed class UiPass(UiPainter painter)
     private readonly FrameCache<Text, TextLayout> _layouts = new(gone: static text => text.IsDestroyed);
     private readonly ScreenEasing _easing = new();
     private readonly SolidCores _cores = new();
+    private readonly List<Rectangle> _hidden = new(32);
     private Rect? _scissor;
     // The zoom about the window's centre that the item being drawn is eased by.
     private float _zoom = 1f;
@@ -68,10 +70,10 @@ internal sealed class UiPass(UiPainter painter)
     }
 
     /// <summary>
-    /// Takes this frame's canvases in their draw order and writes into <paramref name="hidden"/> the window boxes they
-    /// will cover with fully opaque art, which the world need not shade; <see cref="Draw"/> then draws them.
+    /// Takes this frame's canvases in their draw order and gives the window boxes they will cover with fully opaque
+    /// art, which the world need not shade (good until the next call); <see cref="Draw"/> then draws them.
     /// </summary>
-    public void Begin(GameRuntime runtime, UiScale scale, float clock, List<Rectangle> hidden)
+    public ReadOnlySpan<Rectangle> Begin(GameRuntime runtime, UiScale scale, float clock)
     {
         _layouts.BeginFrame();
         _cores.BeginFrame();
@@ -79,14 +81,15 @@ internal sealed class UiPass(UiPainter painter)
         _easing.Update(_items, clock);
         _zoomCentre = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) / 2f;
         _zoom = 1f;
-        hidden.Clear();
+        _hidden.Clear();
         for (var i = 0; i < _items.Count; i++)
         {
             var (alpha, zoom) = _easing.For(i);
             if (zoom == 1f && _items[i].Graphic is Image image && Unclipped(_items[i].Clip, scale) &&
                 SolidBox(image, _items[i] with { Alpha = _items[i].Alpha * alpha }, scale, out var box))
-                hidden.Add(box);
+                _hidden.Add(box);
         }
+        return CollectionsMarshal.AsSpan(_hidden);
     }
 
     /// <summary>Draws the canvases <see cref="Begin"/> took.</summary>
@@ -167,9 +170,8 @@ internal sealed class UiPass(UiPainter painter)
         if (image.type is not (ImageType.Simple or ImageType.Sliced) || tint.A != 255) return false;
         var texture = image.sprite.texture;
         var border = image.type == ImageType.Sliced ? image.sprite.border : Vector4.Zero;
-        var reach = SolidCores.ReachFor(UiPainter.MostShrunk(texture.width, texture.height, border, dest, scale.Scale));
-        return _cores.TryGet(texture, reach, out var core) &&
-            UiPainter.BoxOnScreen(core, texture.width, texture.height, border, dest, scale.Scale, out box);
+        var map = SliceMap.Of(texture.width, texture.height, border, dest, scale.Scale);
+        return _cores.TryGet(texture, SolidCores.ReachFor(map.MostShrunk), out var core) && map.BoxOnScreen(core, out box);
     }
 
     private void DrawSprite(Image image, SnackConvoy.Engine.Rendering.Sprite sprite, Rectangle dest, UiScale scale, RlColor tint)
