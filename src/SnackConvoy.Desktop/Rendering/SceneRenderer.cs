@@ -14,6 +14,7 @@ namespace SnackConvoy.Desktop.Rendering;
 public sealed class SceneRenderer : IRenderPass, IDisposable
 {
     private GpuTextureCache? _textures;
+    private SpriteBakes? _bakes;
     private WorldPass? _world;
     private OverlayPass? _overlay;
     private UiPass? _ui;
@@ -64,6 +65,7 @@ public sealed class SceneRenderer : IRenderPass, IDisposable
         // frame time draws the same shake and caret however fast the machine is.
         var clock = runtime.Clock;
         _textures!.BeginFrame();
+        _bakes!.BeginFrame();
         var scale = UiScale.For(width, height);
         // The canvases first say what they will cover, so the world skips shading it.
         var hidden = _ui!.Begin(runtime, scale, clock.unscaledTime);
@@ -106,7 +108,8 @@ public sealed class SceneRenderer : IRenderPass, IDisposable
         _fonts ??= new FontBook();
         _world = new WorldPass(_textures);
         _outlines = new TextOutlineShader();
-        var painter = new UiPainter(_textures, _fonts, _outlines);
+        _bakes = new SpriteBakes();
+        var painter = new UiPainter(_textures, _bakes, _fonts, _outlines);
         _overlay = new OverlayPass(painter);
         _ui = new UiPass(painter);
     }
@@ -117,6 +120,7 @@ public sealed class SceneRenderer : IRenderPass, IDisposable
         _disposed = true;
         _world?.Dispose();
         _outlines?.Dispose();
+        _bakes?.Dispose();
         _fonts?.Dispose();
         _textures?.Dispose();
     }

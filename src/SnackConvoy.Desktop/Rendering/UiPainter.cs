@@ -10,9 +10,12 @@ namespace SnackConvoy.Desktop.Rendering;
 /// (soft drop shadow, darker rim, glossy top, deeper bottom lip), textures whole, nine-sliced or partly
 /// filled, and outlined text.
 /// </summary>
-internal sealed class UiPainter(GpuTextureCache textures, FontBook fonts, TextOutlineShader outlines)
+internal sealed class UiPainter(GpuTextureCache textures, SpriteBakes bakes, FontBook fonts, TextOutlineShader outlines)
 {
     public GpuTextureCache Textures { get; } = textures;
+
+    /// <summary>Where the sprites that stay put are copied from once drawn.</summary>
+    public SpriteBakes Bakes { get; } = bakes;
     public FontBook Fonts { get; } = fonts;
 
     // ---- Panels ----------------------------------------------------------------------------------------
@@ -88,7 +91,14 @@ internal sealed class UiPainter(GpuTextureCache textures, FontBook fonts, TextOu
     {
         if (tint.A == 0 || dest.Width <= 0f || dest.Height <= 0f) return;
         var gpu = Textures.Get(texture);
-        Raylib.DrawTexturePro(gpu, source, dest, Vector2.Zero, 0f, tint);
+        var bake = Bakes.Find(gpu.Id, texture.Version, source, Vector4.Zero, 0f, dest);
+        if (bake.Unpainted)
+        {
+            Raylib.DrawTexturePro(gpu, source, Bakes.BeginPainting(bake), Vector2.Zero, 0f, RlColor.White);
+            Bakes.EndPainting();
+        }
+        if (bake.InAtlas) Bakes.Copy(bake, tint);
+        else Raylib.DrawTexturePro(gpu, source, dest, Vector2.Zero, 0f, tint);
     }
 
     /// <summary>Nine-slice: corners at their own size times <paramref name="scale"/>, edges and middle stretched.</summary>
@@ -99,8 +109,20 @@ internal sealed class UiPainter(GpuTextureCache textures, FontBook fonts, TextOu
             Texture(texture, dest, tint);
             return;
         }
-        var map = SliceMap.Of(texture.width, texture.height, border, dest, scale);
+        if (tint.A == 0 || dest.Width <= 0f || dest.Height <= 0f) return;
         var gpu = Textures.Get(texture);
+        var bake = Bakes.Find(gpu.Id, texture.Version, new Rectangle(0, 0, texture.width, texture.height), border, scale, dest);
+        if (bake.Unpainted)
+        {
+            DrawSlices(gpu, SliceMap.Of(texture.width, texture.height, border, Bakes.BeginPainting(bake), scale), RlColor.White);
+            Bakes.EndPainting();
+        }
+        if (bake.InAtlas) Bakes.Copy(bake, tint);
+        else DrawSlices(gpu, SliceMap.Of(texture.width, texture.height, border, dest, scale), tint);
+    }
+
+    private static void DrawSlices(Texture2D gpu, in SliceMap map, RlColor tint)
+    {
         for (var j = 0; j < 3; j++)
             for (var i = 0; i < 3; i++)
             {

@@ -108,6 +108,7 @@ internal sealed class UiPass(UiPainter painter)
         _zoom = 1f;
         if (_scissor is not null) Raylib.EndScissorMode();
         _scissor = null;
+        painter.Bakes.Scissored = false;
         _items.Clear();
     }
 
@@ -580,6 +581,7 @@ internal sealed class UiPass(UiPainter painter)
             DrawWaitingText();
             Raylib.EndScissorMode();
             _scissor = null;
+            painter.Bakes.Scissored = false;
             return;
         }
         if (_scissor == clip) return;
@@ -588,5 +590,6 @@ internal sealed class UiPass(UiPainter painter)
         Raylib.BeginScissorMode((int)MathF.Floor(window.X), (int)MathF.Floor(window.Y), (int)MathF.Ceiling(window.Width),
             (int)MathF.Ceiling(window.Height));
         _scissor = clip;
+        painter.Bakes.Scissored = true;
     }
 }

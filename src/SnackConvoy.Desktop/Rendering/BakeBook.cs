@@ -1,0 +1,92 @@
+namespace SnackConvoy.Desktop.Rendering;
+
+/// <summary>
+/// Which sprite draws have a cell in the bake atlas, and where: a draw gets one the second frame in a row it comes with
+/// the same key (so what moves or changes never does), at most <c>maxBakesPerFrame</c> a frame, packed in shelves. A
+/// full atlas is emptied at the start of the next frame and fills again with what is still on screen.
+/// </summary>
+internal sealed class BakeBook(int width, int height, int maxBakesPerFrame)
+{
+    // Cells keep a pixel apart, so no sampling at a cell's edge can reach its neighbour.
+    private const int Gap = 1;
+
+    private readonly Dictionary<BakeKey, BakeCell> _baked = [];
+    private readonly Dictionary<BakeKey, int> _seen = [];
+    private int _frame;
+    private int _bakesThisFrame;
+    private bool _full;
+    private int _shelfX, _shelfY, _shelfHeight;
+
+    public int Baked => _baked.Count;
+
+    /// <summary>How many times the atlas has been emptied to make room.</summary>
+    public int Resets { get; private set; }
+
+    public void BeginFrame()
+    {
+        _frame++;
+        _bakesThisFrame = 0;
+        // Keys not asked for last frame cannot be baked next frame; forget them.
+        foreach (var (key, frame) in _seen)
+            if (frame < _frame - 1) _seen.Remove(key);
+        if (!_full) return;
+        _full = false;
+        _baked.Clear();
+        _shelfX = _shelfY = _shelfHeight = 0;
+        Resets++;
+    }
+
+    /// <summary>
+    /// The cell for a draw of <paramref name="key"/> that covers <paramref name="cellWidth"/>×<paramref name="cellHeight"/>
+    /// whole pixels: one already painted, one just handed out that the caller must paint now, or none (draw it directly).
+    /// </summary>
+    public BakeCell Find(in BakeKey key, int cellWidth, int cellHeight)
+    {
+        if (_baked.TryGetValue(key, out var cell)) return cell;
+        var again = _seen.TryGetValue(key, out var frame) && frame == _frame - 1;
+        _seen[key] = _frame;
+        if (!again || _bakesThisFrame >= maxBakesPerFrame || !TryPlace(cellWidth, cellHeight, out var x, out var y)) return BakeCell.None;
+        _bakesThisFrame++;
+        _seen.Remove(key);
+        _baked.Add(key, new BakeCell(x, y, Unpainted: false));
+        return new BakeCell(x, y, Unpainted: true);
+    }
+
+    private bool TryPlace(int w, int h, out int x, out int y)
+    {
+        x = y = 0;
+        if (_full || w <= 0 || h <= 0 || w > width || h > height) return false;
+        if (_shelfX + w > width)
+        {
+            _shelfY += _shelfHeight;
+            _shelfX = 0;
+            _shelfHeight = 0;
+        }
+        if (_shelfY + h > height)
+        {
+            _full = true;
+            return false;
+        }
+        (x, y) = (_shelfX, _shelfY);
+        _shelfX += w + Gap;
+        _shelfHeight = Math.Max(_shelfHeight, h + Gap);
+        return true;
+    }
+}
+
+/// <summary>
+/// A sprite draw as it comes out in the window, apart from where its whole-pixel box lies: the GPU texture and its
+/// version, the texels taken, the nine-slice border and scale (zero for a plain draw), the size in the window and the
+/// sub-pixel offset of its top left corner.
+/// </summary>
+internal readonly record struct BakeKey(uint Texture, int Version, float SourceX, float SourceY, float SourceWidth, float SourceHeight,
+    float BorderLeft, float BorderTop, float BorderRight, float BorderBottom, float SliceScale, float Width, float Height, float OffsetX,
+    float OffsetY);
+
+/// <summary>A cell's top left corner in the atlas; <see cref="Unpainted"/> when the caller has just been given it to paint.</summary>
+internal readonly record struct BakeCell(int X, int Y, bool Unpainted)
+{
+    public static BakeCell None => new(-1, -1, false);
+
+    public bool InAtlas => X >= 0;
+}
