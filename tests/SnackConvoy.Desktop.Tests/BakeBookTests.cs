@@ -4,34 +4,31 @@ namespace SnackConvoy.Desktop.Tests;
 
 public class BakeBookTests
 {
-    private static BakeKey Key(uint texture, float offsetX = 0.25f) =>
-        new(texture, 1, 0f, 0f, 64f, 64f, 0f, 0f, 0f, 0f, 0f, 40f, 30f, offsetX, 0.5f);
-
     [Fact]
     public void A_draw_gets_a_cell_the_second_frame_in_a_row_it_comes_and_keeps_it()
     {
-        var book = new BakeBook(256, 256, maxBakesPerFrame: 8);
+        var book = new BakeBook<int>(256, 256, maxBakesPerFrame: 8);
 
         book.BeginFrame();
-        Assert.False(book.Find(Key(1), 41, 31).InAtlas);
+        Assert.False(book.Find(1, 41, 31).InAtlas);
         book.BeginFrame();
-        var handed = book.Find(Key(1), 41, 31);
+        var handed = book.Find(1, 41, 31);
         Assert.True(handed.InAtlas);
         Assert.True(handed.Unpainted);
         book.BeginFrame();
-        Assert.Equal(handed with { Unpainted = false }, book.Find(Key(1), 41, 31));
+        Assert.Equal(handed with { Unpainted = false }, book.Find(1, 41, 31));
     }
 
     [Fact]
     public void What_moves_or_skips_a_frame_is_never_baked()
     {
-        var book = new BakeBook(256, 256, maxBakesPerFrame: 8);
+        var book = new BakeBook<int>(256, 256, maxBakesPerFrame: 8);
         for (var frame = 0; frame < 6; frame++)
         {
             book.BeginFrame();
-            // A sprite sliding by a fraction of a pixel each frame, and one drawn every other frame.
-            Assert.False(book.Find(Key(1, offsetX: frame * 0.1f), 41, 31).InAtlas);
-            if (frame % 2 == 0) Assert.False(book.Find(Key(2), 41, 31).InAtlas);
+            // A sprite that slides (a new key each frame), and one drawn every other frame.
+            Assert.False(book.Find(100 + frame, 41, 31).InAtlas);
+            if (frame % 2 == 0) Assert.False(book.Find(2, 41, 31).InAtlas);
         }
         Assert.Equal(0, book.Baked);
     }
@@ -39,8 +36,8 @@ public class BakeBookTests
     [Fact]
     public void Cells_never_overlap_and_a_full_atlas_is_emptied_the_next_frame()
     {
-        var book = new BakeBook(100, 100, maxBakesPerFrame: 100);
-        var keys = Enumerable.Range(0, 12).Select(i => Key((uint)i)).ToArray();
+        var book = new BakeBook<int>(100, 100, maxBakesPerFrame: 100);
+        var keys = Enumerable.Range(0, 12).ToArray();
         book.BeginFrame();
         foreach (var key in keys) book.Find(key, 30, 40);
         book.BeginFrame();
@@ -68,14 +65,14 @@ public class BakeBookTests
     [Fact]
     public void Bakes_are_spread_over_frames_and_cells_too_big_for_the_atlas_go_direct()
     {
-        var book = new BakeBook(1000, 1000, maxBakesPerFrame: 2);
-        var keys = Enumerable.Range(0, 5).Select(i => Key((uint)i)).ToArray();
+        var book = new BakeBook<int>(1000, 1000, maxBakesPerFrame: 2);
+        var keys = Enumerable.Range(0, 5).ToArray();
         var baked = new List<int>();
         for (var frame = 0; frame < 5; frame++)
         {
             book.BeginFrame();
             baked.Add(keys.Count(key => book.Find(key, 10, 10).Unpainted));
-            Assert.False(book.Find(Key(99), 1001, 10).InAtlas);
+            Assert.False(book.Find(99, 1001, 10).InAtlas);
         }
         Assert.Equal([0, 2, 2, 1, 0], baked);
     }

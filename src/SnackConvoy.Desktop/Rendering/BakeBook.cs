@@ -1,17 +1,18 @@
 namespace SnackConvoy.Desktop.Rendering;
 
 /// <summary>
-/// Which sprite draws have a cell in the bake atlas, and where: a draw gets one the second frame in a row it comes with
-/// the same key (so what moves or changes never does), at most <c>maxBakesPerFrame</c> a frame, packed in shelves. A
-/// full atlas is emptied at the start of the next frame and fills again with what is still on screen.
+/// Which draws have a cell in a bake atlas, and where: a draw gets one the second frame in a row it comes with the same
+/// key (so what moves or changes never does), at most <c>maxBakesPerFrame</c> a frame, packed in shelves. A full atlas
+/// is emptied at the start of the next frame and fills again with what is still on screen.
 /// </summary>
-internal sealed class BakeBook(int width, int height, int maxBakesPerFrame)
+internal sealed class BakeBook<TKey>(int width, int height, int maxBakesPerFrame)
+    where TKey : struct, IEquatable<TKey>
 {
     // Cells keep a pixel apart, so no sampling at a cell's edge can reach its neighbour.
     private const int Gap = 1;
 
-    private readonly Dictionary<BakeKey, BakeCell> _baked = [];
-    private readonly Dictionary<BakeKey, int> _seen = [];
+    private readonly Dictionary<TKey, BakeCell> _baked = [];
+    private readonly Dictionary<TKey, int> _seen = [];
     private int _frame;
     private int _bakesThisFrame;
     private bool _full;
@@ -40,7 +41,7 @@ internal sealed class BakeBook(int width, int height, int maxBakesPerFrame)
     /// The cell for a draw of <paramref name="key"/> that covers <paramref name="cellWidth"/>×<paramref name="cellHeight"/>
     /// whole pixels: one already painted, one just handed out that the caller must paint now, or none (draw it directly).
     /// </summary>
-    public BakeCell Find(in BakeKey key, int cellWidth, int cellHeight)
+    public BakeCell Find(in TKey key, int cellWidth, int cellHeight)
     {
         if (_baked.TryGetValue(key, out var cell)) return cell;
         var again = _seen.TryGetValue(key, out var frame) && frame == _frame - 1;
@@ -73,15 +74,6 @@ internal sealed class BakeBook(int width, int height, int maxBakesPerFrame)
         return true;
     }
 }
-
-/// <summary>
-/// A sprite draw as it comes out in the window, apart from where its whole-pixel box lies: the GPU texture and its
-/// version, the texels taken, the nine-slice border and scale (zero for a plain draw), the size in the window and the
-/// sub-pixel offset of its top left corner.
-/// </summary>
-internal readonly record struct BakeKey(uint Texture, int Version, float SourceX, float SourceY, float SourceWidth, float SourceHeight,
-    float BorderLeft, float BorderTop, float BorderRight, float BorderBottom, float SliceScale, float Width, float Height, float OffsetX,
-    float OffsetY);
 
 /// <summary>A cell's top left corner in the atlas; <see cref="Unpainted"/> when the caller has just been given it to paint.</summary>
 internal readonly record struct BakeCell(int X, int Y, bool Unpainted)

@@ -10,12 +10,12 @@ namespace SnackConvoy.Desktop.Rendering;
 /// (soft drop shadow, darker rim, glossy top, deeper bottom lip), textures whole, nine-sliced or partly
 /// filled, and outlined text.
 /// </summary>
-internal sealed class UiPainter(GpuTextureCache textures, SpriteBakes bakes, FontBook fonts, TextOutlineShader outlines)
+internal sealed class UiPainter(GpuTextureCache textures, UiBakes bakes, FontBook fonts, TextOutlineShader outlines)
 {
     public GpuTextureCache Textures { get; } = textures;
 
-    /// <summary>Where the sprites that stay put are copied from once drawn.</summary>
-    public SpriteBakes Bakes { get; } = bakes;
+    /// <summary>Where the sprites and text that stay put are copied from once drawn.</summary>
+    public UiBakes Bakes { get; } = bakes;
     public FontBook Fonts { get; } = fonts;
 
     // ---- Panels ----------------------------------------------------------------------------------------
@@ -77,6 +77,8 @@ internal sealed class UiPainter(GpuTextureCache textures, SpriteBakes bakes, Fon
         }
     }
 
+    private static Rectangle Shift(Rectangle r, Vector2 by) => new(r.X + by.X, r.Y + by.Y, r.Width, r.Height);
+
     public static Rectangle Inset(Rectangle r, float by) =>
         new(r.X + by, r.Y + by, MathF.Max(0f, r.Width - 2 * by), MathF.Max(0f, r.Height - 2 * by));
 
@@ -91,13 +93,14 @@ internal sealed class UiPainter(GpuTextureCache textures, SpriteBakes bakes, Fon
     {
         if (tint.A == 0 || dest.Width <= 0f || dest.Height <= 0f) return;
         var gpu = Textures.Get(texture);
-        var bake = Bakes.Find(gpu.Id, texture.Version, source, Vector4.Zero, 0f, dest);
+        var sprites = Bakes.Sprites;
+        var bake = sprites.Find(SpriteBakeKey.Of(gpu.Id, texture.Version, source, Vector4.Zero, 0f, dest), dest);
         if (bake.Unpainted)
         {
-            Raylib.DrawTexturePro(gpu, source, Bakes.BeginPainting(bake), Vector2.Zero, 0f, RlColor.White);
-            Bakes.EndPainting();
+            Raylib.DrawTexturePro(gpu, source, Shift(dest, sprites.BeginPainting(bake)), Vector2.Zero, 0f, RlColor.White);
+            sprites.EndPainting();
         }
-        if (bake.InAtlas) Bakes.Copy(bake, tint);
+        if (bake.InAtlas) sprites.Copy(bake, tint);
         else Raylib.DrawTexturePro(gpu, source, dest, Vector2.Zero, 0f, tint);
     }
 
@@ -111,13 +114,14 @@ internal sealed class UiPainter(GpuTextureCache textures, SpriteBakes bakes, Fon
         }
         if (tint.A == 0 || dest.Width <= 0f || dest.Height <= 0f) return;
         var gpu = Textures.Get(texture);
-        var bake = Bakes.Find(gpu.Id, texture.Version, new Rectangle(0, 0, texture.width, texture.height), border, scale, dest);
+        var sprites = Bakes.Sprites;
+        var bake = sprites.Find(SpriteBakeKey.Of(gpu.Id, texture.Version, new Rectangle(0, 0, texture.width, texture.height), border, scale, dest), dest);
         if (bake.Unpainted)
         {
-            DrawSlices(gpu, SliceMap.Of(texture.width, texture.height, border, Bakes.BeginPainting(bake), scale), RlColor.White);
-            Bakes.EndPainting();
+            DrawSlices(gpu, SliceMap.Of(texture.width, texture.height, border, Shift(dest, sprites.BeginPainting(bake)), scale), RlColor.White);
+            sprites.EndPainting();
         }
-        if (bake.InAtlas) Bakes.Copy(bake, tint);
+        if (bake.InAtlas) sprites.Copy(bake, tint);
         else DrawSlices(gpu, SliceMap.Of(texture.width, texture.height, border, dest, scale), tint);
     }
 
@@ -194,6 +198,26 @@ internal sealed class UiPainter(GpuTextureCache textures, SpriteBakes bakes, Fon
         TextOutline(face, text, position, size, outline, outlineWidth);
         EndTextOutlines();
         Fonts.Draw(face, text, position, size, color);
+    }
+
+    /// <summary>
+    /// A line of text as <see cref="TextLine"/> draws it, <paramref name="width"/> wide, from the text atlas once it has
+    /// stood still (painted there now if it is just due); not in the atlas, the caller draws it. Copies are made between
+    /// the atlas's BeginCopies and EndCopies.
+    /// </summary>
+    public Bake BakedLine(string text, int start, int length, FontBook.Face face, Vector2 position, float size, float width, RlColor color,
+        RlColor outline, float outlineWidth)
+    {
+        var texts = Bakes.Texts;
+        // Past the line by its outline and drop, and by a margin for glyphs that reach past their advance and line.
+        var margin = outlineWidth * TextOutlineShader.DropRadii + size * 0.3f + 2f;
+        var reach = new Rectangle(position.X - margin, position.Y - margin, width + 2f * margin, FontBook.LineHeight(size) + 2f * margin);
+        var bake = texts.Find(TextBakeKey.Of(text, start, length, face, size, color, outline, outlineWidth, position), reach);
+        if (!bake.Unpainted) return bake;
+        var shift = texts.BeginPainting(bake);
+        TextLine(face, text.AsSpan(start, length), position + shift, size, color, outline, outlineWidth);
+        texts.EndPainting();
+        return bake;
     }
 
     /// <summary>

@@ -26,6 +26,7 @@ internal sealed class UiPass(UiPainter painter)
 {
     private readonly List<UiDrawItem> _items = new(256);
     private readonly List<LaidText> _waiting = new(32);
+    private readonly List<Bake> _lineBakes = new(64);
     private readonly FrameCache<Text, TextLayout> _layouts = new(gone: static text => text.IsDestroyed);
     private readonly ScreenEasing _easing = new();
     private readonly SolidCores _cores = new();
@@ -372,51 +373,111 @@ internal sealed class UiPass(UiPainter painter)
             for (var j = i + 1; j < _waiting.Count && apart; j++)
                 apart = !Raylib.CheckCollisionRecs(_waiting[i].Bounds, _waiting[j].Bounds);
         }
+        var baked = BakeWaitingLines();
         if (apart)
         {
-            foreach (var text in _waiting) DrawLines(text, outline: true, fill: false);
-            UiPainter.EndTextOutlines();
-            foreach (var text in _waiting) DrawLines(text, outline: false, fill: true);
+            // Nothing overlaps, so the copies can come first in one draw, then the rest: outlines, then fills.
+            if (baked > 0) CopyBakedLines();
+            if (baked < _lineBakes.Count)
+            {
+                DrawLines(outline: true, fill: false);
+                UiPainter.EndTextOutlines();
+                DrawLines(outline: false, fill: true);
+            }
+            foreach (var laid in _waiting) DrawCaret(laid);
         }
         else
         {
-            foreach (var text in _waiting) DrawLines(text, outline: true, fill: true);
+            DrawLines(outline: true, fill: true);
         }
         _waiting.Clear();
     }
 
-    private void DrawLines(in LaidText laid, bool outline, bool fill)
+    /// <summary>Finds every waiting line in the text atlas (painting those just due) and says how many are there.</summary>
+    private int BakeWaitingLines()
     {
-        var content = laid.Text.text.AsSpan();
-        var lines = laid.Layout.Lines;
-        for (var i = 0; i < lines.Count; i++)
+        _lineBakes.Clear();
+        var baked = 0;
+        foreach (var laid in _waiting)
         {
-            var (start, length, width) = lines[i];
-            var position = new Vector2(laid.Dest.X + (laid.Dest.Width - width) * laid.AlignX, laid.Top + i * laid.LineHeight);
-            var line = content.Slice(start, length);
-            if (outline) painter.TextOutline(laid.Face, line, position, laid.Layout.Size, laid.Outline, laid.OutlineWidth);
-            if (!fill) continue;
-            UiPainter.EndTextOutlines();
-            painter.Fonts.Draw(laid.Face, line, position, laid.Layout.Size, laid.Tint);
+            var lines = laid.Layout.Lines;
+            for (var i = 0; i < lines.Count; i++)
+            {
+                var (start, length, width) = lines[i];
+                var bake = painter.BakedLine(laid.Text.text, start, length, laid.Face, LinePosition(laid, i), laid.Layout.Size, width, laid.Tint,
+                    laid.Outline, laid.OutlineWidth);
+                _lineBakes.Add(bake);
+                if (bake.InAtlas) baked++;
+            }
         }
-        if (fill && laid.Caret is { } field)
-            DrawCaret(field, laid.Text, laid.Layout, laid.Face, laid.Dest, laid.AlignX, laid.Top, laid.LineHeight, laid.Tint);
+        return baked;
     }
 
-    private void DrawCaret(InputField field, Text text, TextLayout layout, FontBook.Face face, Rectangle dest, float h, float top,
-        float lineHeight, RlColor tint)
+    private void CopyBakedLines()
     {
-        var caret = Math.Min(field.caretPosition, text.text.Length);
+        var texts = painter.Bakes.Texts;
+        texts.BeginCopies();
+        foreach (var bake in _lineBakes)
+            if (bake.InAtlas) texts.Copy(bake, RlColor.White);
+        texts.EndCopies();
+    }
+
+    /// <summary>
+    /// The waiting lines not in the atlas, in order (and, when <paramref name="fill"/> and <paramref name="outline"/> are
+    /// both drawn, those in it too, each where it comes, as lines that overlap need).
+    /// </summary>
+    private void DrawLines(bool outline, bool fill)
+    {
+        var next = 0;
+        var texts = painter.Bakes.Texts;
+        foreach (var laid in _waiting)
+        {
+            var content = laid.Text.text.AsSpan();
+            var lines = laid.Layout.Lines;
+            for (var i = 0; i < lines.Count; i++)
+            {
+                var bake = _lineBakes[next++];
+                if (bake.InAtlas)
+                {
+                    if (!outline || !fill) continue;
+                    UiPainter.EndTextOutlines();
+                    texts.BeginCopies();
+                    texts.Copy(bake, RlColor.White);
+                    texts.EndCopies();
+                    continue;
+                }
+                var (start, length, _) = lines[i];
+                var position = LinePosition(laid, i);
+                var line = content.Slice(start, length);
+                if (outline) painter.TextOutline(laid.Face, line, position, laid.Layout.Size, laid.Outline, laid.OutlineWidth);
+                if (!fill) continue;
+                UiPainter.EndTextOutlines();
+                painter.Fonts.Draw(laid.Face, line, position, laid.Layout.Size, laid.Tint);
+            }
+            if (outline && fill) DrawCaret(laid);
+        }
+    }
+
+    private static Vector2 LinePosition(in LaidText laid, int line) =>
+        new(laid.Dest.X + (laid.Dest.Width - laid.Layout.Lines[line].Width) * laid.AlignX, laid.Top + line * laid.LineHeight);
+
+    private void DrawCaret(in LaidText laid)
+    {
+        if (laid.Caret is not { } field) return;
+        var content = laid.Text.text;
+        var lines = laid.Layout.Lines;
+        var size = laid.Layout.Size;
+        var caret = Math.Min(field.caretPosition, content.Length);
         var line = 0;
-        for (var i = 0; i < layout.Lines.Count; i++)
-            if (caret >= layout.Lines[i].Start) line = i;
-        var lineStart = layout.Lines.Count > 0 ? layout.Lines[line].Start : 0;
-        var lineWidth = layout.Lines.Count > 0 ? layout.Lines[line].Width : 0f;
-        var before = painter.Fonts.Measure(face, text.text.AsSpan(lineStart, caret - lineStart), layout.Size);
-        var x = dest.X + (dest.Width - lineWidth) * h + before + 1f;
-        var y = top + line * lineHeight + layout.Size * 0.08f;
-        var width = MathF.Max(2f, layout.Size * 0.09f);
-        Raylib.DrawRectangleRec(new Rectangle(x, y, width, layout.Size * 1.02f), new RlColor(tint.R, tint.G, tint.B, (byte)255));
+        for (var i = 0; i < lines.Count; i++)
+            if (caret >= lines[i].Start) line = i;
+        var lineStart = lines.Count > 0 ? lines[line].Start : 0;
+        var lineWidth = lines.Count > 0 ? lines[line].Width : 0f;
+        var before = painter.Fonts.Measure(laid.Face, content.AsSpan(lineStart, caret - lineStart), size);
+        var x = laid.Dest.X + (laid.Dest.Width - lineWidth) * laid.AlignX + before + 1f;
+        var y = laid.Top + line * laid.LineHeight + size * 0.08f;
+        var width = MathF.Max(2f, size * 0.09f);
+        Raylib.DrawRectangleRec(new Rectangle(x, y, width, size * 1.02f), new RlColor(laid.Tint.R, laid.Tint.G, laid.Tint.B, (byte)255));
     }
 
     private TextLayout Layout(Text text, FontBook.Face face, Rectangle dest, float scale)
