@@ -16,7 +16,8 @@ namespace SnackConvoy.Desktop.Rendering;
 /// off. <see cref="Painting.Layers"/> paints layers over each other (a line of text over its outline) with the colour
 /// kept premultiplied, and is copied that way, to the picture within a step of rounding.
 /// </remarks>
-internal sealed class BakeAtlas<TKey>(int width, int height, BakeAtlas<TKey>.Painting painting, int maxBakesPerFrame) : IDisposable
+internal sealed class BakeAtlas<TKey>(int width, int height, BakeAtlas<TKey>.Painting painting, int maxBakesPerFrame, bool enabled = true)
+    : IDisposable
     where TKey : struct, IEquatable<TKey>
 {
     public enum Painting
@@ -96,6 +97,7 @@ internal sealed class BakeAtlas<TKey>(int width, int height, BakeAtlas<TKey>.Pai
     // The atlas is made the first time it is wanted; where the GL cannot make one, every draw goes direct.
     private bool Ready()
     {
+        if (!enabled) return false;
         if (_tried) return _atlas.Id != 0;
         _tried = true;
         _atlas = Raylib.LoadRenderTexture(width, height);
