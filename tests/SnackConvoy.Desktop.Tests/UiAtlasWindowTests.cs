@@ -40,7 +40,7 @@ public sealed class UiAtlasWindowTests : IDisposable
     [Fact]
     public void Still_screens_copied_from_the_atlases_look_as_they_do_drawn_directly()
     {
-        Play(_direct, new Dictionary<string, string> { [UiBakes.EnvironmentVariable] = "off" });
+        Play(_direct, new Dictionary<string, string> { [BakeAtlas.EnvironmentVariable] = "off" });
         Play(_copied, []);
 
         foreach (var shot in new[] { "settings.png", "store.png" })

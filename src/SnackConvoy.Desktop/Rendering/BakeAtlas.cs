@@ -5,84 +5,117 @@ using RlColor = Raylib_cs.Color;
 namespace SnackConvoy.Desktop.Rendering;
 
 /// <summary>
-/// 2D draws that stay put on screen, painted once into an atlas just as they come out in the window (the same sub-pixel
-/// offset, size and smoothing) and from then on copied from it texel for pixel. A software GL pays for every smoothed
-/// sample, every outline tap and every change of texture or program; a copy takes the nearest texel of one texture, so
-/// the still parts of a screen cost a few cheap draws.
+/// 2D draws that stay put on screen (sprites, and lines of text with their outlines), painted once into an atlas just
+/// as they come out in the window (the same sub-pixel offset, size and smoothing) and from then on copied from it
+/// texel for pixel. A software GL pays for every smoothed sample, every outline tap and every change of texture, program
+/// or blending; a copy takes the nearest texel of one texture and blends as any sprite does, so the still parts of a
+/// screen cost a few cheap draws. <see cref="EnvironmentVariable"/> set to "off" draws everything directly, to tell a
+/// GL's fault from ours.
 /// </summary>
 /// <remarks>
-/// <see cref="Painting.Replace"/> paints one unblended layer as sampled, alpha and all (a sprite, drawn untinted and
-/// tinted as it is copied): with a white tint the copy is the picture to the bit, tinted it may be a step of rounding
-/// off. <see cref="Painting.Layers"/> paints layers over each other (a line of text over its outline) with the colour
-/// kept premultiplied, and is copied that way, to the picture within a step of rounding.
+/// A sprite is painted as sampled, alpha and all, untinted, and tinted as it is copied: with a white tint the copy is
+/// the picture to the bit, tinted it may be a step of rounding off. Layers (a line of text over its outline) are
+/// painted over each other with the colour premultiplied, on a scratch target, and moved to the atlas divided back out,
+/// so they are copied the same way as sprites, to the picture within a few steps of rounding at their faintest edges.
 /// </remarks>
-internal sealed class BakeAtlas<TKey>(int width, int height, BakeAtlas<TKey>.Painting painting, int maxBakesPerFrame, bool enabled = true)
-    : IDisposable
-    where TKey : struct, IEquatable<TKey>
+internal sealed class BakeAtlas : IDisposable
 {
-    public enum Painting
-    {
-        Replace,
-        Layers,
-    }
+    public const string EnvironmentVariable = "SNACKCONVOY_UI_ATLAS";
+    public const int Width = 2048;
+    public const int Height = 2048;
 
-    private readonly BakeBook<TKey> _book = new(width, height, maxBakesPerFrame);
+    /// <summary>The tallest bake painted in layers: the scratch target's height.</summary>
+    public const int MaxLayersHeight = 256;
+
+    // Enough for a screen's worth of new things in a frame or two, few enough that a frame of them does not stall.
+    private const int MaxBakesPerFrame = 24;
+
+    private const string UnpremultiplySource = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 texel = texture(texture0, fragTexCoord);
+            finalColor = texel.a > 0.0 ? vec4(texel.rgb / texel.a, texel.a) : vec4(0.0);
+        }
+        """;
+
+    private static readonly bool Enabled = !string.Equals(Environment.GetEnvironmentVariable(EnvironmentVariable), "off",
+        StringComparison.OrdinalIgnoreCase);
+
+    private readonly BakeBook<BakeKey> _book = new(Width, Height, MaxBakesPerFrame);
     private RenderTexture2D _atlas;
+    private RenderTexture2D _scratch;
+    private Shader _unpremultiply;
     private bool _tried;
+    private bool _layers;
 
     /// <summary>Whether a scissor clips the draws now (it must not clip painting the atlas).</summary>
     public bool Scissored { get; set; }
 
     public void BeginFrame() => _book.BeginFrame();
 
-    /// <summary>Where the draw of <paramref name="key"/>, reaching over <paramref name="reach"/> in the window, lives in the atlas, if it does.</summary>
-    public Bake Find(in TKey key, Rectangle reach)
+    /// <summary>
+    /// Where the draw of <paramref name="key"/>, reaching over <paramref name="reach"/> in the window, lives in the atlas,
+    /// if it does; <paramref name="layers"/> when it is to be painted in layers.
+    /// </summary>
+    public Bake Find(in BakeKey key, Rectangle reach, bool layers = false)
     {
-        if (!Ready()) return new Bake(BakeCell.None, default);
+        if (!Ready() || layers && !_layers) return new Bake(BakeCell.None, default);
         float left = MathF.Floor(reach.X), top = MathF.Floor(reach.Y);
         var pixels = new Rectangle(left, top, MathF.Ceiling(reach.X + reach.Width) - left, MathF.Ceiling(reach.Y + reach.Height) - top);
+        if (layers && pixels.Height > MaxLayersHeight) return new Bake(BakeCell.None, default);
         return new Bake(_book.Find(key, (int)pixels.Width, (int)pixels.Height), pixels);
     }
 
     /// <summary>
     /// Turns the draws to the bake's cell, cleared, and gives what to add to a window position to paint it there (whole
-    /// pixels, so every sub-pixel offset stays); paint it as <see cref="Painting"/> says, then <see cref="EndPainting"/>.
+    /// pixels, so every sub-pixel offset stays). Paint it untinted, in one layer, then <see cref="EndPainting"/>.
     /// </summary>
     public Vector2 BeginPainting(in Bake bake)
     {
-        Raylib.BeginTextureMode(_atlas);
-        if (Scissored) Rlgl.DisableScissorTest();
-        Rlgl.DisableColorBlend();
-        Raylib.DrawRectangleRec(new Rectangle(bake.Cell.X, bake.Cell.Y, bake.Pixels.Width, bake.Pixels.Height), new RlColor(0, 0, 0, 0));
-        Rlgl.DrawRenderBatchActive();
-        if (painting == Painting.Layers)
-        {
-            Rlgl.EnableColorBlend();
-            // Over a clear cell, colour blended by alpha and alpha added up leave the layers premultiplied.
-            Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
-            Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        }
+        BeginTarget(_atlas, bake.Cell.X, bake.Cell.Y, bake.Pixels);
         return new Vector2(bake.Cell.X - bake.Pixels.X, bake.Cell.Y - bake.Pixels.Y);
     }
 
     public void EndPainting()
     {
         Rlgl.DrawRenderBatchActive();
-        if (painting == Painting.Layers) Raylib.EndBlendMode();
-        else Rlgl.EnableColorBlend();
-        if (Scissored) Rlgl.EnableScissorTest();
+        Rlgl.EnableColorBlend();
+        EndTarget();
+    }
+
+    /// <summary>
+    /// As <see cref="BeginPainting"/>, for layers blended over each other: on the scratch target, with the colour
+    /// premultiplied; <see cref="EndLayers"/> moves them to the bake's cell.
+    /// </summary>
+    public Vector2 BeginLayers(in Bake bake)
+    {
+        BeginTarget(_scratch, 0, 0, bake.Pixels);
+        Rlgl.EnableColorBlend();
+        // Over a clear target, colour blended by alpha and alpha added up leave the layers premultiplied.
+        Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        return new Vector2(-bake.Pixels.X, -bake.Pixels.Y);
+    }
+
+    public void EndLayers(in Bake bake)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndBlendMode();
         Raylib.EndTextureMode();
-    }
-
-    /// <summary>Starts a run of copies (premultiplied ones blend their own way); <see cref="EndCopies"/> ends it.</summary>
-    public void BeginCopies()
-    {
-        if (painting == Painting.Layers) Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-    }
-
-    public void EndCopies()
-    {
-        if (painting == Painting.Layers) Raylib.EndBlendMode();
+        Raylib.BeginTextureMode(_atlas);
+        Rlgl.DisableColorBlend();
+        Raylib.BeginShaderMode(_unpremultiply);
+        var box = bake.Pixels;
+        Raylib.DrawTexturePro(_scratch.Texture, new Rectangle(0, MaxLayersHeight - box.Height, box.Width, -box.Height),
+            new Rectangle(bake.Cell.X, bake.Cell.Y, box.Width, box.Height), Vector2.Zero, 0f, RlColor.White);
+        Raylib.EndShaderMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        EndTarget();
     }
 
     /// <summary>The bake's pixels, tinted, onto their whole-pixel box in the window.</summary>
@@ -90,40 +123,76 @@ internal sealed class BakeAtlas<TKey>(int width, int height, BakeAtlas<TKey>.Pai
     {
         var box = bake.Pixels;
         // The atlas is a GL framebuffer, bottom row first: its rows are taken upside down.
-        var source = new Rectangle(bake.Cell.X, height - bake.Cell.Y - box.Height, box.Width, -box.Height);
+        var source = new Rectangle(bake.Cell.X, Height - bake.Cell.Y - box.Height, box.Width, -box.Height);
         Raylib.DrawTexturePro(_atlas.Texture, source, box, Vector2.Zero, 0f, tint);
     }
 
-    // The atlas is made the first time it is wanted; where the GL cannot make one, every draw goes direct.
+    // Draws go to the target from here, the scissor off and blending off, the box at (x, y) cleared to nothing.
+    private void BeginTarget(RenderTexture2D target, int x, int y, Rectangle box)
+    {
+        Raylib.BeginTextureMode(target);
+        if (Scissored) Rlgl.DisableScissorTest();
+        Rlgl.DisableColorBlend();
+        Raylib.DrawRectangleRec(new Rectangle(x, y, box.Width, box.Height), new RlColor(0, 0, 0, 0));
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    private void EndTarget()
+    {
+        if (Scissored) Rlgl.EnableScissorTest();
+        Raylib.EndTextureMode();
+    }
+
+    // The targets are made the first time they are wanted; where the GL cannot make them, every draw goes direct (or,
+    // without the scratch or its program, every layered one).
     private bool Ready()
     {
-        if (!enabled) return false;
         if (_tried) return _atlas.Id != 0;
         _tried = true;
-        _atlas = Raylib.LoadRenderTexture(width, height);
-        if (_atlas.Id == 0 || !Raylib.IsRenderTextureValid(_atlas))
-        {
-            if (_atlas.Id != 0) Raylib.UnloadRenderTexture(_atlas);
-            _atlas = default;
-            return false;
-        }
-        Raylib.SetTextureFilter(_atlas.Texture, TextureFilter.Point);
+        if (!Enabled || !TryLoad(Width, Height, out _atlas)) return false;
+        _unpremultiply = Raylib.LoadShaderFromMemory((string?)null, UnpremultiplySource);
+        var usable = _unpremultiply.Id != 0 && _unpremultiply.Id != Rlgl.GetShaderIdDefault();
+        _layers = usable && TryLoad(Width, MaxLayersHeight, out _scratch);
         return true;
+    }
+
+    private static bool TryLoad(int width, int height, out RenderTexture2D target)
+    {
+        target = Raylib.LoadRenderTexture(width, height);
+        if (target.Id != 0 && Raylib.IsRenderTextureValid(target))
+        {
+            Raylib.SetTextureFilter(target.Texture, TextureFilter.Point);
+            return true;
+        }
+        if (target.Id != 0) Raylib.UnloadRenderTexture(target);
+        target = default;
+        return false;
     }
 
     public void Dispose()
     {
         if (_atlas.Id != 0) Raylib.UnloadRenderTexture(_atlas);
-        _atlas = default;
+        if (_scratch.Id != 0) Raylib.UnloadRenderTexture(_scratch);
+        if (_unpremultiply.Id != 0 && _unpremultiply.Id != Rlgl.GetShaderIdDefault()) Raylib.UnloadShader(_unpremultiply);
+        _atlas = _scratch = default;
+        _unpremultiply = default;
     }
 }
 
-/// <summary>One draw's place in an atlas (<see cref="InAtlas"/> false when it is drawn directly) and the whole pixels it covers in the window.</summary>
+/// <summary>One draw's place in the atlas (<see cref="InAtlas"/> false when it is drawn directly) and the whole pixels it covers in the window.</summary>
 internal readonly record struct Bake(BakeCell Cell, Rectangle Pixels)
 {
     public bool InAtlas => Cell.InAtlas && Pixels.Width > 0f;
 
     public bool Unpainted => Cell.Unpainted;
+}
+
+/// <summary>What a bake is of: a sprite draw or a line of text.</summary>
+internal readonly record struct BakeKey(SpriteBakeKey Sprite, TextBakeKey Text)
+{
+    public static implicit operator BakeKey(SpriteBakeKey sprite) => new(sprite, default);
+
+    public static implicit operator BakeKey(TextBakeKey text) => new(default, text);
 }
 
 /// <summary>

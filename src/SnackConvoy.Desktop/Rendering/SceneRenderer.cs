@@ -14,7 +14,7 @@ namespace SnackConvoy.Desktop.Rendering;
 public sealed class SceneRenderer : IRenderPass, IDisposable
 {
     private GpuTextureCache? _textures;
-    private UiBakes? _bakes;
+    private BakeAtlas? _bakes;
     private WorldPass? _world;
     private OverlayPass? _overlay;
     private UiPass? _ui;
@@ -108,7 +108,7 @@ public sealed class SceneRenderer : IRenderPass, IDisposable
         _fonts ??= new FontBook();
         _world = new WorldPass(_textures);
         _outlines = new TextOutlineShader();
-        _bakes = new UiBakes();
+        _bakes = new BakeAtlas();
         var painter = new UiPainter(_textures, _bakes, _fonts, _outlines);
         _overlay = new OverlayPass(painter);
         _ui = new UiPass(painter);

@@ -10,12 +10,12 @@ namespace SnackConvoy.Desktop.Rendering;
 /// (soft drop shadow, darker rim, glossy top, deeper bottom lip), textures whole, nine-sliced or partly
 /// filled, and outlined text.
 /// </summary>
-internal sealed class UiPainter(GpuTextureCache textures, UiBakes bakes, FontBook fonts, TextOutlineShader outlines)
+internal sealed class UiPainter(GpuTextureCache textures, BakeAtlas bakes, FontBook fonts, TextOutlineShader outlines)
 {
     public GpuTextureCache Textures { get; } = textures;
 
     /// <summary>Where the sprites and text that stay put are copied from once drawn.</summary>
-    public UiBakes Bakes { get; } = bakes;
+    public BakeAtlas Bakes { get; } = bakes;
     public FontBook Fonts { get; } = fonts;
 
     // ---- Panels ----------------------------------------------------------------------------------------
@@ -93,14 +93,13 @@ internal sealed class UiPainter(GpuTextureCache textures, UiBakes bakes, FontBoo
     {
         if (tint.A == 0 || dest.Width <= 0f || dest.Height <= 0f) return;
         var gpu = Textures.Get(texture);
-        var sprites = Bakes.Sprites;
-        var bake = sprites.Find(SpriteBakeKey.Of(gpu.Id, texture.Version, source, Vector4.Zero, 0f, dest), dest);
+        var bake = Bakes.Find(SpriteBakeKey.Of(gpu.Id, texture.Version, source, Vector4.Zero, 0f, dest), dest);
         if (bake.Unpainted)
         {
-            Raylib.DrawTexturePro(gpu, source, Shift(dest, sprites.BeginPainting(bake)), Vector2.Zero, 0f, RlColor.White);
-            sprites.EndPainting();
+            Raylib.DrawTexturePro(gpu, source, Shift(dest, Bakes.BeginPainting(bake)), Vector2.Zero, 0f, RlColor.White);
+            Bakes.EndPainting();
         }
-        if (bake.InAtlas) sprites.Copy(bake, tint);
+        if (bake.InAtlas) Bakes.Copy(bake, tint);
         else Raylib.DrawTexturePro(gpu, source, dest, Vector2.Zero, 0f, tint);
     }
 
@@ -114,14 +113,13 @@ internal sealed class UiPainter(GpuTextureCache textures, UiBakes bakes, FontBoo
         }
         if (tint.A == 0 || dest.Width <= 0f || dest.Height <= 0f) return;
         var gpu = Textures.Get(texture);
-        var sprites = Bakes.Sprites;
-        var bake = sprites.Find(SpriteBakeKey.Of(gpu.Id, texture.Version, new Rectangle(0, 0, texture.width, texture.height), border, scale, dest), dest);
+        var bake = Bakes.Find(SpriteBakeKey.Of(gpu.Id, texture.Version, new Rectangle(0, 0, texture.width, texture.height), border, scale, dest), dest);
         if (bake.Unpainted)
         {
-            DrawSlices(gpu, SliceMap.Of(texture.width, texture.height, border, Shift(dest, sprites.BeginPainting(bake)), scale), RlColor.White);
-            sprites.EndPainting();
+            DrawSlices(gpu, SliceMap.Of(texture.width, texture.height, border, Shift(dest, Bakes.BeginPainting(bake)), scale), RlColor.White);
+            Bakes.EndPainting();
         }
-        if (bake.InAtlas) sprites.Copy(bake, tint);
+        if (bake.InAtlas) Bakes.Copy(bake, tint);
         else DrawSlices(gpu, SliceMap.Of(texture.width, texture.height, border, dest, scale), tint);
     }
 
@@ -202,21 +200,19 @@ internal sealed class UiPainter(GpuTextureCache textures, UiBakes bakes, FontBoo
 
     /// <summary>
     /// A line of text as <see cref="TextLine"/> draws it, <paramref name="width"/> wide, from the text atlas once it has
-    /// stood still (painted there now if it is just due); not in the atlas, the caller draws it. Copies are made between
-    /// the atlas's BeginCopies and EndCopies.
+    /// stood still (painted there now if it is just due); not in the atlas, the caller draws it.
     /// </summary>
     public Bake BakedLine(string text, int start, int length, FontBook.Face face, Vector2 position, float size, float width, RlColor color,
         RlColor outline, float outlineWidth)
     {
-        var texts = Bakes.Texts;
         // Past the line by its outline and drop, and by a margin for glyphs that reach past their advance and line.
         var margin = outlineWidth * TextOutlineShader.DropRadii + size * 0.3f + 2f;
         var reach = new Rectangle(position.X - margin, position.Y - margin, width + 2f * margin, FontBook.LineHeight(size) + 2f * margin);
-        var bake = texts.Find(TextBakeKey.Of(text, start, length, face, size, color, outline, outlineWidth, position), reach);
+        var bake = Bakes.Find(TextBakeKey.Of(text, start, length, face, size, color, outline, outlineWidth, position), reach, layers: true);
         if (!bake.Unpainted) return bake;
-        var shift = texts.BeginPainting(bake);
+        var shift = Bakes.BeginLayers(bake);
         TextLine(face, text.AsSpan(start, length), position + shift, size, color, outline, outlineWidth);
-        texts.EndPainting();
+        Bakes.EndLayers(bake);
         return bake;
     }
 

@@ -415,11 +415,8 @@ internal sealed class UiPass(UiPainter painter)
 
     private void CopyBakedLines()
     {
-        var texts = painter.Bakes.Texts;
-        texts.BeginCopies();
         foreach (var bake in _lineBakes)
-            if (bake.InAtlas) texts.Copy(bake, RlColor.White);
-        texts.EndCopies();
+            if (bake.InAtlas) painter.Bakes.Copy(bake, RlColor.White);
     }
 
     /// <summary>
@@ -429,7 +426,6 @@ internal sealed class UiPass(UiPainter painter)
     private void DrawLines(bool outline, bool fill)
     {
         var next = 0;
-        var texts = painter.Bakes.Texts;
         foreach (var laid in _waiting)
         {
             var content = laid.Text.text.AsSpan();
@@ -441,9 +437,7 @@ internal sealed class UiPass(UiPainter painter)
                 {
                     if (!outline || !fill) continue;
                     UiPainter.EndTextOutlines();
-                    texts.BeginCopies();
-                    texts.Copy(bake, RlColor.White);
-                    texts.EndCopies();
+                    painter.Bakes.Copy(bake, RlColor.White);
                     continue;
                 }
                 var (start, length, _) = lines[i];
