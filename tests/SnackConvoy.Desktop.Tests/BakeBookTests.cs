@@ -76,4 +76,25 @@ public class BakeBookTests
         }
         Assert.Equal([0, 2, 2, 1, 0], baked);
     }
+
+    [Fact]
+    public void A_painted_cell_is_cut_to_what_is_not_see_through_and_stays_cut()
+    {
+        // 4×3 pixels read back bottom row first: a faint pixel in the bottom row at x 1, a solid one in the top row at x 2.
+        var rgba = new byte[4 * 3 * 4];
+        rgba[(0 * 4 + 1) * 4 + 3] = 10;
+        rgba[(2 * 4 + 2) * 4 + 3] = 255;
+        var visible = PixelBox.OfVisible(rgba, 4, 3);
+        Assert.Equal(new PixelBox(1, 0, 2, 3), visible);
+        Assert.True(PixelBox.OfVisible(new byte[4 * 3 * 4], 4, 3).IsEmpty);
+
+        var book = new BakeBook<int>(64, 64, maxBakesPerFrame: 8);
+        book.BeginFrame();
+        book.Find(1, 4, 3);
+        book.BeginFrame();
+        Assert.Equal(new PixelBox(0, 0, 4, 3), book.Find(1, 4, 3).Visible);
+        Assert.Equal(visible, book.Trim(visible).Visible);
+        book.BeginFrame();
+        Assert.Equal(visible, book.Find(1, 4, 3).Visible);
+    }
 }

@@ -51,6 +51,7 @@ internal sealed class BakeAtlas : IDisposable
     private Shader _unpremultiply;
     private bool _tried;
     private bool _layers;
+    private byte[] _readback = [];
 
     /// <summary>Whether a scissor clips the draws now (it must not clip painting the atlas).</summary>
     public bool Scissored { get; set; }
@@ -80,11 +81,14 @@ internal sealed class BakeAtlas : IDisposable
         return new Vector2(bake.Cell.X - bake.Pixels.X, bake.Cell.Y - bake.Pixels.Y);
     }
 
-    public void EndPainting()
+    /// <summary>Back to the window; gives the bake as it is from now on, cut to what is not see-through.</summary>
+    public Bake EndPainting(in Bake bake)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
+        var painted = Trimmed(bake);
         EndTarget();
+        return painted;
     }
 
     /// <summary>
@@ -101,7 +105,7 @@ internal sealed class BakeAtlas : IDisposable
         return new Vector2(-bake.Pixels.X, -bake.Pixels.Y);
     }
 
-    public void EndLayers(in Bake bake)
+    public Bake EndLayers(in Bake bake)
     {
         Rlgl.DrawRenderBatchActive();
         Raylib.EndBlendMode();
@@ -115,15 +119,31 @@ internal sealed class BakeAtlas : IDisposable
         Raylib.EndShaderMode();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
+        var painted = Trimmed(bake);
         EndTarget();
+        return painted;
+    }
+
+    // Reads the cell just painted back (the atlas bound) and keeps the box of it that is not see-through; a copy
+    // blending only clear pixels would change nothing and cost their shading.
+    private Bake Trimmed(in Bake bake)
+    {
+        int width = (int)bake.Pixels.Width, height = (int)bake.Pixels.Height;
+        var size = width * height * 4;
+        if (_readback.Length < size) _readback = new byte[Math.Max(size, _readback.Length * 2)];
+        var pixels = _readback.AsSpan(0, size);
+        if (!GlExtras.ReadPixels(bake.Cell.X, Height - bake.Cell.Y - height, width, height, pixels)) return bake;
+        return bake with { Cell = _book.Trim(PixelBox.OfVisible(pixels, width, height)) };
     }
 
     /// <summary>The bake's pixels, tinted, onto their whole-pixel box in the window.</summary>
     public void Copy(in Bake bake, RlColor tint)
     {
-        var box = bake.Pixels;
+        var visible = bake.Cell.Visible;
+        if (visible.IsEmpty) return;
+        var box = new Rectangle(bake.Pixels.X + visible.X, bake.Pixels.Y + visible.Y, visible.Width, visible.Height);
         // The atlas is a GL framebuffer, bottom row first: its rows are taken upside down.
-        var source = new Rectangle(bake.Cell.X, Height - bake.Cell.Y - box.Height, box.Width, -box.Height);
+        var source = new Rectangle(bake.Cell.X + visible.X, Height - bake.Cell.Y - visible.Y - visible.Height, visible.Width, -visible.Height);
         Raylib.DrawTexturePro(_atlas.Texture, source, box, Vector2.Zero, 0f, tint);
     }
 

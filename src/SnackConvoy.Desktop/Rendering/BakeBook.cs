@@ -17,6 +17,7 @@ internal sealed class BakeBook<TKey>(int width, int height, int maxBakesPerFrame
     private int _bakesThisFrame;
     private bool _full;
     private int _shelfX, _shelfY, _shelfHeight;
+    private TKey _handedOut;
 
     public int Baked => _baked.Count;
 
@@ -49,8 +50,18 @@ internal sealed class BakeBook<TKey>(int width, int height, int maxBakesPerFrame
         if (!again || _bakesThisFrame >= maxBakesPerFrame || !TryPlace(cellWidth, cellHeight, out var x, out var y)) return BakeCell.None;
         _bakesThisFrame++;
         _seen.Remove(key);
-        _baked.Add(key, new BakeCell(x, y, Unpainted: false));
-        return new BakeCell(x, y, Unpainted: true);
+        cell = new BakeCell(x, y, Unpainted: false, new PixelBox(0, 0, cellWidth, cellHeight));
+        _baked.Add(key, cell);
+        _handedOut = key;
+        return cell with { Unpainted = true };
+    }
+
+    /// <summary>Keeps the part of the cell just handed out that its painting left visible, the only part copied from then on.</summary>
+    public BakeCell Trim(PixelBox visible)
+    {
+        var cell = _baked[_handedOut] with { Visible = visible };
+        _baked[_handedOut] = cell;
+        return cell;
     }
 
     private bool TryPlace(int w, int h, out int x, out int y)
@@ -75,10 +86,46 @@ internal sealed class BakeBook<TKey>(int width, int height, int maxBakesPerFrame
     }
 }
 
-/// <summary>A cell's top left corner in the atlas; <see cref="Unpainted"/> when the caller has just been given it to paint.</summary>
-internal readonly record struct BakeCell(int X, int Y, bool Unpainted)
+/// <summary>
+/// A cell's top left corner in the atlas and the part of it that is not see-through (relative to that corner);
+/// <see cref="Unpainted"/> when the caller has just been given it to paint.
+/// </summary>
+internal readonly record struct BakeCell(int X, int Y, bool Unpainted, PixelBox Visible)
 {
-    public static BakeCell None => new(-1, -1, false);
+    public static BakeCell None => new(-1, -1, false, default);
 
     public bool InAtlas => X >= 0;
+}
+
+/// <summary>A box of whole pixels.</summary>
+internal readonly record struct PixelBox(int X, int Y, int Width, int Height)
+{
+    public bool IsEmpty => Width <= 0 || Height <= 0;
+
+    /// <summary>
+    /// The smallest box holding every pixel of an RGBA block (<paramref name="width"/> × <paramref name="height"/>, rows
+    /// bottom first as GL reads them) whose alpha is not zero, in top-down rows; empty when there is none.
+    /// </summary>
+    public static PixelBox OfVisible(ReadOnlySpan<byte> rgba, int width, int height)
+    {
+        int left = width, right = -1, top = height, bottom = -1;
+        for (var row = 0; row < height; row++)
+        {
+            var line = rgba.Slice(row * width * 4, width * 4);
+            int first = -1, last = -1;
+            for (var x = 0; x < width; x++)
+            {
+                if (line[x * 4 + 3] == 0) continue;
+                if (first < 0) first = x;
+                last = x;
+            }
+            if (first < 0) continue;
+            var y = height - 1 - row;
+            left = Math.Min(left, first);
+            right = Math.Max(right, last);
+            top = Math.Min(top, y);
+            bottom = Math.Max(bottom, y);
+        }
+        return right < 0 ? default : new PixelBox(left, top, right - left + 1, bottom - top + 1);
+    }
 }

@@ -97,7 +97,7 @@ internal sealed class UiPainter(GpuTextureCache textures, BakeAtlas bakes, FontB
         if (bake.Unpainted)
         {
             Raylib.DrawTexturePro(gpu, source, Shift(dest, Bakes.BeginPainting(bake)), Vector2.Zero, 0f, RlColor.White);
-            Bakes.EndPainting();
+            bake = Bakes.EndPainting(bake);
         }
         if (bake.InAtlas) Bakes.Copy(bake, tint);
         else Raylib.DrawTexturePro(gpu, source, dest, Vector2.Zero, 0f, tint);
@@ -117,7 +117,7 @@ internal sealed class UiPainter(GpuTextureCache textures, BakeAtlas bakes, FontB
         if (bake.Unpainted)
         {
             DrawSlices(gpu, SliceMap.Of(texture.width, texture.height, border, Shift(dest, Bakes.BeginPainting(bake)), scale), RlColor.White);
-            Bakes.EndPainting();
+            bake = Bakes.EndPainting(bake);
         }
         if (bake.InAtlas) Bakes.Copy(bake, tint);
         else DrawSlices(gpu, SliceMap.Of(texture.width, texture.height, border, dest, scale), tint);
@@ -212,8 +212,7 @@ internal sealed class UiPainter(GpuTextureCache textures, BakeAtlas bakes, FontB
         if (!bake.Unpainted) return bake;
         var shift = Bakes.BeginLayers(bake);
         TextLine(face, text.AsSpan(start, length), position + shift, size, color, outline, outlineWidth);
-        Bakes.EndLayers(bake);
-        return bake;
+        return Bakes.EndLayers(bake);
     }
 
     /// <summary>
