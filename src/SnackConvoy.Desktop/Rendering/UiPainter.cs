@@ -77,7 +77,7 @@ internal sealed class UiPainter(GpuTextureCache textures, BakeAtlas bakes, FontB
         }
     }
 
-    private static Rectangle Shift(Rectangle r, Vector2 by) => new(r.X + by.X, r.Y + by.Y, r.Width, r.Height);
+    public static Rectangle Shift(Rectangle r, Vector2 by) => new(r.X + by.X, r.Y + by.Y, r.Width, r.Height);
 
     public static Rectangle Inset(Rectangle r, float by) =>
         new(r.X + by, r.Y + by, MathF.Max(0f, r.Width - 2 * by), MathF.Max(0f, r.Height - 2 * by));
@@ -89,19 +89,8 @@ internal sealed class UiPainter(GpuTextureCache textures, BakeAtlas bakes, FontB
     public void Texture(EngineTexture texture, Rectangle dest, RlColor tint) =>
         Texture(texture, new Rectangle(0, 0, texture.width, texture.height), dest, tint);
 
-    public void Texture(EngineTexture texture, Rectangle source, Rectangle dest, RlColor tint)
-    {
-        if (tint.A == 0 || dest.Width <= 0f || dest.Height <= 0f) return;
-        var gpu = Textures.Get(texture);
-        var bake = Bakes.Find(SpriteBakeKey.Of(gpu.Id, texture.Version, source, Vector4.Zero, 0f, dest), dest);
-        if (bake.Unpainted)
-        {
-            Raylib.DrawTexturePro(gpu, source, Shift(dest, Bakes.BeginPainting(bake)), Vector2.Zero, 0f, RlColor.White);
-            bake = Bakes.EndPainting(bake);
-        }
-        if (bake.InAtlas) Bakes.Copy(bake, tint);
-        else Raylib.DrawTexturePro(gpu, source, dest, Vector2.Zero, 0f, tint);
-    }
+    public void Texture(EngineTexture texture, Rectangle source, Rectangle dest, RlColor tint) =>
+        Sprite(texture, source, Vector4.Zero, 0f, dest, tint);
 
     /// <summary>Nine-slice: corners at their own size times <paramref name="scale"/>, edges and middle stretched.</summary>
     public void Sliced(EngineTexture texture, Vector4 border, Rectangle dest, float scale, RlColor tint)
@@ -111,27 +100,39 @@ internal sealed class UiPainter(GpuTextureCache textures, BakeAtlas bakes, FontB
             Texture(texture, dest, tint);
             return;
         }
+        Sprite(texture, new Rectangle(0, 0, texture.width, texture.height), border, scale, dest, tint);
+    }
+
+    // A sprite, plain (no border) or nine-sliced, copied from the atlas once it has stood still.
+    private void Sprite(EngineTexture texture, Rectangle source, Vector4 border, float scale, Rectangle dest, RlColor tint)
+    {
         if (tint.A == 0 || dest.Width <= 0f || dest.Height <= 0f) return;
         var gpu = Textures.Get(texture);
-        var bake = Bakes.Find(SpriteBakeKey.Of(gpu.Id, texture.Version, new Rectangle(0, 0, texture.width, texture.height), border, scale, dest), dest);
+        var bake = Bakes.Find(SpriteBakeKey.Of(gpu.Id, texture.Version, source, border, scale, dest), dest);
         if (bake.Unpainted)
         {
-            DrawSlices(gpu, SliceMap.Of(texture.width, texture.height, border, Shift(dest, Bakes.BeginPainting(bake)), scale), RlColor.White);
+            DrawSprite(gpu, source, border, scale, Shift(dest, Bakes.BeginPainting(bake)), RlColor.White);
             bake = Bakes.EndPainting(bake);
         }
         if (bake.InAtlas) Bakes.Copy(bake, tint);
-        else DrawSlices(gpu, SliceMap.Of(texture.width, texture.height, border, dest, scale), tint);
+        else DrawSprite(gpu, source, border, scale, dest, tint);
     }
 
-    private static void DrawSlices(Texture2D gpu, in SliceMap map, RlColor tint)
+    private static void DrawSprite(Texture2D gpu, Rectangle source, Vector4 border, float scale, Rectangle dest, RlColor tint)
     {
+        if (border == Vector4.Zero)
+        {
+            Raylib.DrawTexturePro(gpu, source, dest, Vector2.Zero, 0f, tint);
+            return;
+        }
+        var map = SliceMap.Of(gpu.Width, gpu.Height, border, dest, scale);
         for (var j = 0; j < 3; j++)
             for (var i = 0; i < 3; i++)
             {
-                var source = map.Source(i, j);
+                var slice = map.Source(i, j);
                 var target = map.Target(i, j);
-                if (source.Width <= 0f || source.Height <= 0f || target.Width <= 0f || target.Height <= 0f) continue;
-                Raylib.DrawTexturePro(gpu, source, target, Vector2.Zero, 0f, tint);
+                if (slice.Width <= 0f || slice.Height <= 0f || target.Width <= 0f || target.Height <= 0f) continue;
+                Raylib.DrawTexturePro(gpu, slice, target, Vector2.Zero, 0f, tint);
             }
     }
 

@@ -148,7 +148,7 @@ internal sealed class UiPass(UiPainter painter)
                 var d = MathF.Max(1f, MathF.Max(MathF.Abs(outline.effectDistance.X), MathF.Abs(outline.effectDistance.Y)) * scale.Scale);
                 Span<Vector2> around = [new(d, 0), new(-d, 0), new(0, d), new(0, -d)];
                 foreach (var offset in around)
-                    DrawSprite(image, sprite, Shift(dest, offset), scale, color);
+                    DrawSprite(image, sprite, UiPainter.Shift(dest, offset), scale, color);
             }
             DrawSprite(image, sprite, dest, scale, tint);
             return;
@@ -622,8 +622,6 @@ internal sealed class UiPass(UiPainter painter)
         var p = _zoomCentre + (scale.ToWindow(new Vector2(r.x, r.y)) + shift - _zoomCentre) * _zoom;
         return new Rectangle(p.X, p.Y, r.width * scale.Scale * _zoom, r.height * scale.Scale * _zoom);
     }
-
-    private static Rectangle Shift(Rectangle r, Vector2 by) => new(r.X + by.X, r.Y + by.Y, r.Width, r.Height);
 
     private static bool Unclipped(Rect clip, UiScale scale) =>
         clip.x <= 0f && clip.y <= 0f && clip.width >= scale.ScreenSize.X && clip.height >= scale.ScreenSize.Y;
