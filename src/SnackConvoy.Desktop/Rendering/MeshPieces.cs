@@ -11,8 +11,12 @@ namespace SnackConvoy.Desktop.Rendering;
 /// </summary>
 internal sealed class MeshPieces
 {
-    /// <summary>Meshes with fewer triangles are drawn whole.</summary>
-    public const int MinTriangles = 4000;
+    /// <summary>
+    /// Meshes with fewer triangles are drawn whole: each piece is a draw of its own, and below this the draws cost more
+    /// than the vertices out of view they spare (the night road's lamp glows, some 3,200 triangles along the whole road,
+    /// are worth cutting; cutting everything from 1,000 made the road's frame dearer).
+    /// </summary>
+    public const int MinTriangles = 3000;
 
     /// <summary>The side of a cell, in the mesh's own units (metres for scenery).</summary>
     public const float CellSize = 80f;
