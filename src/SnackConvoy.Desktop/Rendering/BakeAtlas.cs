@@ -64,11 +64,15 @@ internal sealed class BakeAtlas : IDisposable
     /// </summary>
     public Bake Find(in BakeKey key, Rectangle reach, bool layers = false)
     {
-        if (!Ready() || layers && !_layers) return new Bake(BakeCell.None, default);
+        var none = new Bake(BakeCell.None, default);
+        if (!Enabled) return none;
         float left = MathF.Floor(reach.X), top = MathF.Floor(reach.Y);
         var pixels = new Rectangle(left, top, MathF.Ceiling(reach.X + reach.Width) - left, MathF.Ceiling(reach.Y + reach.Height) - top);
-        if (layers && pixels.Height > MaxLayersHeight) return new Bake(BakeCell.None, default);
-        return new Bake(_book.Find(key, (int)pixels.Width, (int)pixels.Height), pixels);
+        if (layers && pixels.Height > MaxLayersHeight) return none;
+        var cell = _book.Find(key, (int)pixels.Width, (int)pixels.Height);
+        // The targets are only made once something is due, so the first frame draws directly and makes none.
+        if (!cell.InAtlas || !Ready() || layers && !_layers) return none;
+        return new Bake(cell, pixels);
     }
 
     /// <summary>
@@ -169,7 +173,7 @@ internal sealed class BakeAtlas : IDisposable
     {
         if (_tried) return _atlas.Id != 0;
         _tried = true;
-        if (!Enabled || !TryLoad(Width, Height, out _atlas)) return false;
+        if (!TryLoad(Width, Height, out _atlas)) return false;
         _unpremultiply = Raylib.LoadShaderFromMemory((string?)null, UnpremultiplySource);
         var usable = _unpremultiply.Id != 0 && _unpremultiply.Id != Rlgl.GetShaderIdDefault();
         _layers = usable && TryLoad(Width, MaxLayersHeight, out _scratch);
