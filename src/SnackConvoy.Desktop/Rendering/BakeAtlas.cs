@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using EngineTexture = SnackConvoy.Engine.Rendering.Texture2D;
 using RlColor = Raylib_cs.Color;
 
 namespace SnackConvoy.Desktop.Rendering;
@@ -220,16 +221,16 @@ internal readonly record struct BakeKey(SpriteBakeKey Sprite, TextBakeKey Text)
 }
 
 /// <summary>
-/// A sprite draw as it comes out in the window, apart from where its whole-pixel box lies: the GPU texture and its
-/// version, the texels taken, the nine-slice border and scale (zero for a plain draw), the size in the window and the
-/// sub-pixel offset of its top left corner.
+/// A sprite draw as it comes out in the window, apart from where its whole-pixel box lies: the texture (the engine's
+/// own, as GL hands a freed texture's name to the next one) and its version, the texels taken, the nine-slice border
+/// and scale (zero for a plain draw), the size in the window and the sub-pixel offset of its top left corner.
 /// </summary>
-internal readonly record struct SpriteBakeKey(uint Texture, int Version, float SourceX, float SourceY, float SourceWidth, float SourceHeight,
-    float BorderLeft, float BorderTop, float BorderRight, float BorderBottom, float SliceScale, float Width, float Height, float OffsetX,
-    float OffsetY)
+internal readonly record struct SpriteBakeKey(EngineTexture Texture, int Version, float SourceX, float SourceY, float SourceWidth,
+    float SourceHeight, float BorderLeft, float BorderTop, float BorderRight, float BorderBottom, float SliceScale, float Width, float Height,
+    float OffsetX, float OffsetY)
 {
-    public static SpriteBakeKey Of(uint texture, int version, Rectangle source, Vector4 border, float sliceScale, Rectangle dest) =>
-        new(texture, version, source.X, source.Y, source.Width, source.Height, border.X, border.Y, border.Z, border.W, sliceScale,
+    public static SpriteBakeKey Of(EngineTexture texture, Rectangle source, Vector4 border, float sliceScale, Rectangle dest) =>
+        new(texture, texture.Version, source.X, source.Y, source.Width, source.Height, border.X, border.Y, border.Z, border.W, sliceScale,
             dest.Width, dest.Height, dest.X - MathF.Floor(dest.X), dest.Y - MathF.Floor(dest.Y));
 }
 

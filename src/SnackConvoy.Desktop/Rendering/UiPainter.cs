@@ -108,7 +108,7 @@ internal sealed class UiPainter(GpuTextureCache textures, BakeAtlas bakes, FontB
     {
         if (tint.A == 0 || dest.Width <= 0f || dest.Height <= 0f) return;
         var gpu = Textures.Get(texture);
-        var bake = Bakes.Find(SpriteBakeKey.Of(gpu.Id, texture.Version, source, border, scale, dest), dest);
+        var bake = Bakes.Find(SpriteBakeKey.Of(texture, source, border, scale, dest), dest);
         if (bake.Unpainted)
         {
             DrawSprite(gpu, source, border, scale, Shift(dest, Bakes.BeginPainting(bake)), RlColor.White);
