@@ -200,7 +200,7 @@ internal sealed class UiPainter(GpuTextureCache textures, BakeAtlas bakes, FontB
     }
 
     /// <summary>
-    /// A line of text as <see cref="TextLine"/> draws it, <paramref name="width"/> wide, from the text atlas once it has
+    /// A line of text as <see cref="TextLine"/> draws it, <paramref name="width"/> wide, from the atlas once it has
     /// stood still (painted there now if it is just due); not in the atlas, the caller draws it.
     /// </summary>
     public Bake BakedLine(string text, int start, int length, FontBook.Face face, Vector2 position, float size, float width, RlColor color,

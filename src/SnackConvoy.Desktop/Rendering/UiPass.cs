@@ -96,7 +96,7 @@ internal sealed class UiPass(UiPainter painter)
     /// <summary>Draws the canvases <see cref="Begin"/> took.</summary>
     public void Draw(UiScale scale, float clock)
     {
-        _scissor = null;
+        Scissor(null);
         for (var i = 0; i < _items.Count; i++)
         {
             var (alpha, zoom) = _easing.For(i);
@@ -108,8 +108,7 @@ internal sealed class UiPass(UiPainter painter)
         DrawWaitingText();
         _zoom = 1f;
         if (_scissor is not null) Raylib.EndScissorMode();
-        _scissor = null;
-        painter.Bakes.Scissored = false;
+        Scissor(null);
         _items.Clear();
     }
 
@@ -626,6 +625,13 @@ internal sealed class UiPass(UiPainter painter)
     private static bool Unclipped(Rect clip, UiScale scale) =>
         clip.x <= 0f && clip.y <= 0f && clip.width >= scale.ScreenSize.X && clip.height >= scale.ScreenSize.Y;
 
+    // The clip the scissor holds now; the atlas is told too, as painting it must not be clipped.
+    private void Scissor(Rect? clip)
+    {
+        _scissor = clip;
+        painter.Bakes.Scissored = clip is not null;
+    }
+
     private void Clip(Rect clip, UiScale scale)
     {
         if (Unclipped(clip, scale))
@@ -633,8 +639,7 @@ internal sealed class UiPass(UiPainter painter)
             if (_scissor is null) return;
             DrawWaitingText();
             Raylib.EndScissorMode();
-            _scissor = null;
-            painter.Bakes.Scissored = false;
+            Scissor(null);
             return;
         }
         if (_scissor == clip) return;
@@ -642,7 +647,6 @@ internal sealed class UiPass(UiPainter painter)
         var window = ToWindow(clip, scale, Vector2.Zero);
         Raylib.BeginScissorMode((int)MathF.Floor(window.X), (int)MathF.Floor(window.Y), (int)MathF.Ceiling(window.Width),
             (int)MathF.Ceiling(window.Height));
-        _scissor = clip;
-        painter.Bakes.Scissored = true;
+        Scissor(clip);
     }
 }
